@@ -1,0 +1,232 @@
+namespace Mudlark.Engine;
+
+/// <summary>
+/// Creation, enabling, starting, disabling and removal of components, and the list of
+/// behaviours that receive the per-frame calls. Removal waits for the end of the frame.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly EngineHost _host;
+    private readonly List<Behaviour?> _running = new();
+    private readonly List<Behaviour> _startQueue = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private bool _hasHoles;
+
+    internal Lifecycle(EngineHost host)
+    {
+        _host = host;
+    }
+
+    /// <summary>Behaviours that are enabled on active objects, in the order they were enabled.</summary>
+    internal List<Behaviour?> Running => _running;
+
+    internal int PendingDestroyCount => _pendingDestroy.Count;
+
+    internal void Awaken(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            if (!behaviour.Awoken)
+            {
+                behaviour.Awoken = true;
+                behaviour.Awake();
+            }
+            if (behaviour.Enabled && !behaviour.IsEnabledInWorld && behaviour.GameObject.ActiveInHierarchy
+                && !behaviour.GameObject.IsDestroyed)
+            {
+                Enable(behaviour);
+            }
+        }
+        else
+        {
+            component.OnAttachedToWorld();
+        }
+    }
+
+    internal void Enable(Behaviour behaviour)
+    {
+        if (behaviour.IsEnabledInWorld)
+        {
+            return;
+        }
+        behaviour.IsEnabledInWorld = true;
+        _running.Add(behaviour);
+        behaviour.OnAttachedToWorld();
+        behaviour.OnEnable();
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _startQueue.Add(behaviour);
+        }
+    }
+
+    internal void Disable(Behaviour behaviour)
+    {
+        if (!behaviour.IsEnabledInWorld)
+        {
+            return;
+        }
+        behaviour.IsEnabledInWorld = false;
+        var index = _running.IndexOf(behaviour);
+        if (index >= 0)
+        {
+            _running[index] = null;
+            _hasHoles = true;
+        }
+        behaviour.OnDisable();
+        behaviour.OnDetachedFromWorld();
+    }
+
+    /// <summary>Brings every object of a freshly opened scene to life, root by root, in tree order.</summary>
+    internal void AwakenTree(GameObject root)
+    {
+        if (!root.ActiveSelf)
+        {
+            return;
+        }
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            Awaken(components[i]);
+        }
+        var children = root.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AwakenTree(children[i].GameObject);
+        }
+    }
+
+    internal void ActivationChanged(GameObject root, bool nowActive)
+    {
+        if (nowActive)
+        {
+            AwakenTree(root);
+        }
+        else
+        {
+            DeactivateTree(root);
+        }
+    }
+
+    private void DeactivateTree(GameObject root)
+    {
+        var components = root.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Behaviour behaviour)
+            {
+                if (behaviour.IsEnabledInWorld)
+                {
+                    Disable(behaviour);
+                }
+                _host.Routines.StopAll(behaviour);
+            }
+            else
+            {
+                component.OnDetachedFromWorld();
+            }
+        }
+        foreach (var child in root.Transform.Children)
+        {
+            if (child.GameObject.ActiveSelf)
+            {
+                DeactivateTree(child.GameObject);
+            }
+        }
+    }
+
+    internal void Destroy(GameObject target)
+    {
+        if (target.IsDestroyed || _pendingDestroy.Contains(target))
+        {
+            return;
+        }
+        _pendingDestroy.Add(target);
+    }
+
+    /// <summary>Destroys an object at once (scene teardown and end-of-frame removal).</summary>
+    internal void DestroyNow(GameObject target)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+        var children = target.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(children[i].GameObject);
+        }
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component is Behaviour behaviour)
+            {
+                if (behaviour.IsEnabledInWorld)
+                {
+                    Disable(behaviour);
+                }
+                _host.Routines.StopAll(behaviour);
+                if (behaviour.Awoken)
+                {
+                    behaviour.OnDestroy();
+                }
+            }
+            else if (target.IsLive && target.ActiveInHierarchy)
+            {
+                component.OnDetachedFromWorld();
+            }
+        }
+        target.MarkDestroyed();
+        var parent = target.Transform.Parent;
+        if (parent != null)
+        {
+            parent.DetachChildForDestroy(target.Transform);
+        }
+        else
+        {
+            target.Scene?.RemoveRoot(target);
+            _host.Scenes.RemoveKept(target);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        if (_startQueue.Count == 0)
+        {
+            return;
+        }
+        // Behaviours enabled by a Start run their own Start in the same pass.
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var behaviour in _startBatch)
+            {
+                behaviour.StartQueued = false;
+                if (behaviour.IsEnabledInWorld && !behaviour.Started)
+                {
+                    behaviour.Started = true;
+                    behaviour.Start();
+                }
+            }
+            _startBatch.Clear();
+        }
+    }
+
+    internal void EndOfFrame()
+    {
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            DestroyNow(_pendingDestroy[i]);
+        }
+        _pendingDestroy.Clear();
+        if (_hasHoles)
+        {
+            _running.RemoveAll(static b => b == null);
+            _hasHoles = false;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+namespace Mudlark.Engine;
+
+/// <summary>
+/// Owns the scene tree and runs the frame. Hosts (the window, the headless test host) call
+/// <see cref="Step"/> once a frame with the frame's duration and then draw.
+/// </summary>
+public sealed class EngineHost
+{
+    [ThreadStatic]
+    private static EngineHost? _current;
+
+    private readonly List<IFrameTicker> _inputTickers = new();
+    private readonly List<IFrameTicker> _animationTickers = new();
+    private readonly Dictionary<Type, object> _services = new();
+
+    public EngineHost(SceneTable scenes, PreferenceStore? preferences = null, HostLog? log = null,
+        IPointerSource? pointer = null, DeviceInfo? device = null)
+    {
+        Log = log ?? new HostLog();
+        Preferences = preferences ?? new PreferenceStore(Log);
+        PointerSource = pointer ?? new ScriptedPointer();
+        Device = device ?? new DeviceInfo();
+        Time = new FrameClock();
+        Pointer = new Pointer();
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(Time);
+        Templates = new Templates(this);
+        Scenes = new SceneManager(this, scenes);
+        Rendering = new RenderWorld();
+        Physics2D = new PhysicsWorld2D(this);
+        MainThread = new MainThreadQueue();
+        _current = this;
+    }
+
+    /// <summary>The host whose frame runs on this thread (the most recent one created or stepped here).</summary>
+    public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host on this thread");
+
+    public static bool HasCurrent => _current != null;
+
+    public HostLog Log { get; }
+    public PreferenceStore Preferences { get; }
+    public IPointerSource PointerSource { get; set; }
+    public DeviceInfo Device { get; }
+    public FrameClock Time { get; }
+    public Pointer Pointer { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineRunner Routines { get; }
+    public Templates Templates { get; }
+    public SceneManager Scenes { get; }
+    public RenderWorld Rendering { get; }
+    public PhysicsWorld2D Physics2D { get; }
+    public MainThreadQueue MainThread { get; }
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Registers a frame service (tweens, UI, audio …) that others look up by type.</summary>
+    public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public T GetService<T>() where T : class =>
+        (T)(_services.TryGetValue(typeof(T), out var s) ? s : throw new InvalidOperationException($"no {typeof(T).Name} service"));
+
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void AddTicker(TickStage stage, IFrameTicker ticker) =>
+        (stage == TickStage.Input ? _inputTickers : _animationTickers).Add(ticker);
+
+    /// <summary>
+    /// One frame, always in this order:
+    /// 1. a scene switch requested in the last frame (and the build of a background load);
+    /// 2. work handed over from other threads;
+    /// 3. creation: Awake and OnEnable of the new scene's objects (objects created during a frame wake at once);
+    /// 4. Start of every behaviour before its first frame;
+    /// 5. as many fixed steps as time demands: FixedUpdate, the physics step, then trigger enter, stay and exit;
+    /// 6. the pointer state of this frame, then the UI's pointer events;
+    /// 7. Update;
+    /// 8. timed routines and timed calls;
+    /// 9. tweens and armatures;
+    /// 10. LateUpdate;
+    /// 11. removal of destroyed objects, and saving the preferences if they changed.
+    /// Drawing follows, done by the host that owns the window.
+    /// </summary>
+    public void Step(float frameSeconds)
+    {
+        _current = this;
+        Time.BeginFrame(frameSeconds);
+
+        Scenes.ApplyPending();
+        MainThread.Drain();
+        Lifecycle.RunStarts();
+
+        var steps = Time.TakeFixedSteps();
+        for (var s = 0; s < steps; s++)
+        {
+            Time.InFixedStep = true;
+            var running = Lifecycle.Running;
+            var count = running.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var b = running[i];
+                if (b != null && b.Started)
+                {
+                    b.FixedUpdate();
+                }
+            }
+            Physics2D.Step(FrameClock.FixedStep);
+            Time.InFixedStep = false;
+        }
+
+        Pointer.Update(PointerSource.Read());
+        Tick(_inputTickers);
+
+        RunUpdates(late: false);
+        Routines.Tick();
+        Tick(_animationTickers);
+        RunUpdates(late: true);
+
+        Lifecycle.EndOfFrame();
+        Preferences.Save();
+    }
+
+    /// <summary>Tells every running behaviour that the app was paused or resumed.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        var running = Lifecycle.Running;
+        for (var i = 0; i < running.Count; i++)
+        {
+            running[i]?.OnApplicationPause(paused);
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var running = Lifecycle.Running;
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = running[i];
+            if (b == null || !b.Started)
+            {
+                continue;
+            }
+            if (late)
+            {
+                b.LateUpdate();
+            }
+            else
+            {
+                b.Update();
+            }
+        }
+    }
+
+    private void Tick(List<IFrameTicker> tickers)
+    {
+        var dt = Time.DeltaTime;
+        for (var i = 0; i < tickers.Count; i++)
+        {
+            tickers[i].Tick(dt);
+        }
+    }
+}
