@@ -4,4 +4,12 @@ namespace Mudlark.Engine;
 public abstract class Collider3D : Component
 {
     public bool IsTrigger { get; set; }
+    public bool Enabled { get; set; } = true;
+}
+
+/// <summary>An axis-aligned box around its object's position (scaled by the object's scale).</summary>
+public sealed class BoxCollider3D : Collider3D
+{
+    public System.Numerics.Vector3 Center { get; set; }
+    public System.Numerics.Vector3 Size { get; set; } = System.Numerics.Vector3.One;
 }
