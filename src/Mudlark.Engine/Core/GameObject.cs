@@ -65,7 +65,19 @@ public sealed class GameObject
     internal bool IsTemplate { get; set; }
 
     /// <summary>Whether the object is live: created in a running scene, not a template, not waiting in a background load.</summary>
-    internal bool IsLive => !IsTemplate && (KeepAcrossScenes || (Scene != null && Scene.IsRunning));
+    internal bool IsLive
+    {
+        get
+        {
+            var root = Transform;
+            while (root.Parent != null)
+            {
+                root = root.Parent;
+            }
+            var top = root.GameObject;
+            return !IsTemplate && !top.IsTemplate && (top.KeepAcrossScenes || (top.Scene != null && top.Scene.IsRunning));
+        }
+    }
 
     public bool ActiveSelf => _activeSelf;
 

@@ -101,4 +101,24 @@ public class SceneTests
         Assert.True(marker.IsActiveAndEnabled);
         Assert.False(template.GetComponent<Marker>()!.IsActiveAndEnabled);
     }
+
+    [Fact]
+    public void Children_made_under_a_kept_object_stay_alive_in_later_scenes()
+    {
+        var host = new HeadlessHost(Table());
+        host.Open(0);
+        var music = new GameObject(host.Engine, "music");
+        music.DontDestroyOnLoad();
+        var child = new GameObject(host.Engine, "panel", music.Transform).AddComponent<Marker>();
+        host.Engine.Scenes.LoadScene(1);
+        host.Frame();
+
+        child.GameObject.SetActive(false);
+        Assert.False(child.IsActiveAndEnabled);
+        child.GameObject.SetActive(true);
+        Assert.False(child.GameObject.IsDestroyed);
+        Assert.True(child.IsActiveAndEnabled);
+        var late = new GameObject(host.Engine, "late", music.Transform).AddComponent<Marker>();
+        Assert.True(late.IsActiveAndEnabled);
+    }
 }
