@@ -28,6 +28,7 @@ public sealed class EngineHost
         Scenes = new SceneManager(this, scenes);
         Rendering = new RenderWorld();
         Physics2D = new PhysicsWorld2D(this);
+        Physics3D = new PhysicsWorld3D(this);
         MainThread = new MainThreadQueue();
         _current = this;
     }
@@ -49,6 +50,7 @@ public sealed class EngineHost
     public SceneManager Scenes { get; }
     public RenderWorld Rendering { get; }
     public PhysicsWorld2D Physics2D { get; }
+    public PhysicsWorld3D Physics3D { get; }
     public MainThreadQueue MainThread { get; }
 
     public bool IsPaused { get; private set; }
@@ -70,7 +72,8 @@ public sealed class EngineHost
     /// 2. work handed over from other threads;
     /// 3. creation: Awake and OnEnable of the new scene's objects (objects created during a frame wake at once);
     /// 4. Start of every behaviour before its first frame;
-    /// 5. as many fixed steps as time demands: FixedUpdate, the physics step, then trigger enter, stay and exit;
+    /// 5. as many fixed steps as time demands: FixedUpdate, the 2D physics step with its trigger enter, stay
+    ///    and exit, then the 3D trigger enters;
     /// 6. the pointer state of this frame, then the UI's pointer events;
     /// 7. Update;
     /// 8. timed routines and timed calls;
@@ -103,6 +106,7 @@ public sealed class EngineHost
                 }
             }
             Physics2D.Step(FrameClock.FixedStep);
+            Physics3D.Step();
             Time.InFixedStep = false;
         }
 

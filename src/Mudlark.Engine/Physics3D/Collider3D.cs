@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Mudlark.Engine;
 
 /// <summary>A 3D collider, hit by camera rays and used for 3D trigger zones.</summary>
@@ -5,11 +7,18 @@ public abstract class Collider3D : Component
 {
     public bool IsTrigger { get; set; }
     public bool Enabled { get; set; } = true;
-}
 
-/// <summary>An axis-aligned box around its object's position (scaled by the object's scale).</summary>
-public sealed class BoxCollider3D : Collider3D
-{
-    public System.Numerics.Vector3 Center { get; set; }
-    public System.Numerics.Vector3 Size { get; set; } = System.Numerics.Vector3.One;
+    internal bool InWorld { get; set; }
+
+    /// <summary>Tells this collider apart in trigger pairs; a new number each time it joins the world.</summary>
+    internal int Id { get; set; }
+
+    /// <summary>The collider's box in world space.</summary>
+    internal abstract void GetBounds(out Vector3 min, out Vector3 max);
+
+    protected internal override void OnAttachedToWorld() => Host.Physics3D.Add(this);
+
+    protected internal override void OnDetachedFromWorld() => Host.Physics3D.Remove(this);
+
+    protected internal override void OnCloned() => InWorld = false;
 }

@@ -28,6 +28,10 @@ public sealed class Camera : Component
             centre.Y + (pixel.Y - device.ScreenHeight * 0.5f) * unitsPerPixel);
     }
 
+    /// <summary>The ray through a screen point: from the camera's depth at that point's world x and y, along +z.</summary>
+    public Ray3D ScreenPointToRay(Vector2 pixel) =>
+        new(new Vector3(ScreenToWorld(pixel), Transform.Position.Z), Vector3.UnitZ);
+
     public Vector2 WorldToScreen(Vector2 world)
     {
         var device = Host.Device;

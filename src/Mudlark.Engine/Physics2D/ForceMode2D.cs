@@ -1,0 +1,10 @@
+namespace Mudlark.Engine;
+
+public enum ForceMode2D
+{
+    /// <summary>A force in newtons, acting through the next physics step.</summary>
+    Force,
+
+    /// <summary>An instant change of momentum (newton-seconds).</summary>
+    Impulse,
+}

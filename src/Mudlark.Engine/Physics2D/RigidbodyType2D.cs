@@ -1,0 +1,8 @@
+namespace Mudlark.Engine;
+
+public enum RigidbodyType2D
+{
+    Dynamic,
+    Kinematic,
+    Static,
+}

@@ -1,0 +1,8 @@
+namespace Mudlark.Engine;
+
+internal enum TriggerPhase2D
+{
+    Enter,
+    Stay,
+    Exit,
+}
