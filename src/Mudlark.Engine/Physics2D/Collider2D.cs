@@ -32,6 +32,11 @@ public abstract class Collider2D : Component
             {
                 SetTriggerFlags(fixture, value);
             }
+            // What slept on a floor that turns into a trigger must wake up and fall.
+            if (Body?.Body.World != null)
+            {
+                Body.WakeTouching();
+            }
         }
     }
 

@@ -55,6 +55,7 @@ internal sealed class ColliderBinder2D
         {
             if (body.Body.World != null)
             {
+                body.WakeTouching();
                 foreach (var fixture in collider.Fixtures)
                 {
                     body.Body.Remove(fixture);

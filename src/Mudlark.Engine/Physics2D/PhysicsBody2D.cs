@@ -89,8 +89,8 @@ internal sealed class PhysicsBody2D
         Depth = depth;
     }
 
-    /// <summary>A teleported body no longer supports what slept on it, nor rests on what it slept on.</summary>
-    private void WakeTouching()
+    /// <summary>A body that jumped or changed shape no longer supports what slept on it, nor rests on what it slept on.</summary>
+    public void WakeTouching()
     {
         if (Body.BodyType != BodyType.Static)
         {

@@ -196,11 +196,11 @@ public sealed class Rigidbody2D : Component
     /// <summary>
     /// Moves the body to this position through the next physics step, as a velocity for that step,
     /// so that a kinematic body carries what stands on it. A kinematic body ends the step exactly
-    /// there. The last call before the step wins. Off the world, the transform is set at once.
+    /// there. The last call before the step wins. A static body, or one off the world, is placed at once.
     /// </summary>
     public void MovePosition(Vector2 position)
     {
-        if (Physics == null)
+        if (Physics == null || _bodyType == RigidbodyType2D.Static)
         {
             Transform.Position = new Vector3(position, Transform.Position.Z);
             return;
@@ -212,7 +212,7 @@ public sealed class Rigidbody2D : Component
     /// <summary>Turns the body to this angle (degrees) through the next physics step, like <see cref="MovePosition"/>.</summary>
     public void MoveRotation(float degrees)
     {
-        if (Physics == null)
+        if (Physics == null || _bodyType == RigidbodyType2D.Static)
         {
             Transform.Rotation = degrees;
             return;
@@ -299,16 +299,6 @@ public sealed class Rigidbody2D : Component
 
     private void BeginMove(Body body, float dt)
     {
-        if (_bodyType == RigidbodyType2D.Static)
-        {
-            var position = _hasMoveTarget ? ToAether(_moveTarget) : body.Position;
-            var angle = _hasRotationTarget ? _rotationTarget * DegreesToRadians : body.Rotation;
-            body.SetTransform(position, angle);
-            _hasMoveTarget = false;
-            _hasRotationTarget = false;
-            _movedThisStep = false;
-            return;
-        }
         _velocityBeforeMove = body.LinearVelocity;
         _angularVelocityBeforeMove = body.AngularVelocity;
         if (_hasMoveTarget)
