@@ -22,6 +22,7 @@ internal sealed class TriggerTracker2D
     private readonly List<TriggerEvent2D> _events = new();
     private readonly List<TriggerEvent2D> _pendingExits = new();
     private readonly BroadPhaseQueryCallback _queryCallback;
+    private readonly ShapeOverlap _overlap = new();
 
     private DynamicTreeBroadPhase _broadPhase = null!;
     private Collider2D _probeCollider = null!;
@@ -123,8 +124,7 @@ internal sealed class TriggerTracker2D
             return true;
         }
         otherBody.GetTransform(out var otherTransform);
-        if (Collision.TestOverlap(_probe.Shape, _probeChild, other.Shape, proxy.ChildIndex,
-                ref _probeTransform, ref otherTransform))
+        if (_overlap.Test(_probe.Shape, _probeChild, ref _probeTransform, other.Shape, proxy.ChildIndex, ref otherTransform))
         {
             Record(_probeCollider, otherCollider);
         }
