@@ -84,12 +84,23 @@ public sealed class WheelJoint2D : Joint2D
         return joint;
     }
 
+    /// <summary>Writes only what changed: Aether wakes the bodies on every write, and a held vehicle may sleep.</summary>
     private void ApplyMotor(WheelJoint joint)
     {
-        joint.MotorEnabled = _useMotor;
-        joint.MaxMotorTorque = _motor.MaxMotorTorque;
+        if (joint.MotorEnabled != _useMotor)
+        {
+            joint.MotorEnabled = _useMotor;
+        }
+        if (joint.MaxMotorTorque != _motor.MaxMotorTorque)
+        {
+            joint.MaxMotorTorque = _motor.MaxMotorTorque;
+        }
         // Aether turns counter-clockwise for a positive speed; the game's positive speed drives towards +x.
-        joint.MotorSpeed = -_motor.MotorSpeed * DegreesToRadians;
+        var speed = -_motor.MotorSpeed * DegreesToRadians;
+        if (joint.MotorSpeed != speed)
+        {
+            joint.MotorSpeed = speed;
+        }
     }
 
     private void ApplySpring(WheelJoint joint)

@@ -160,10 +160,62 @@ public class BodyTests
         var stopped = body.Position;
         host.Seconds(1f);
         Assert.Equal(stopped, body.Position);
+        body.Transform.Position = new Vector3(4, 0, 0);
+        host.Frame();
 
         body.Simulated = true;
         host.Seconds(0.5f);
-        Assert.True(body.Position.Y < stopped.Y - 0.5f);
+        Assert.Equal(4f, body.Position.X, 3);
+        Assert.True(body.Position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void Scaling_an_object_rescales_its_colliders_and_scaling_it_to_nothing_breaks_nothing()
+    {
+        Rigidbody2D? crate = null;
+        var host = PhysicsScene.Open(h =>
+        {
+            PhysicsScene.Ground(h);
+            crate = PhysicsScene.Box(h, "Crate", new Vector2(0, 0.25f), new Vector2(0.5f, 0.5f));
+        });
+        host.Seconds(0.5f);
+        Assert.InRange(crate!.Position.Y, 0.23f, 0.28f);
+
+        crate.Transform.LocalScale = new Vector3(2, 2, 1);
+        host.Seconds(1f);
+        Assert.InRange(crate.Position.Y, 0.48f, 0.53f);
+
+        crate.Transform.LocalScale = Vector3.Zero;
+        host.Seconds(0.2f);
+        crate.Transform.LocalScale = Vector3.One;
+        crate.Transform.Position = new Vector3(0, 1, 0);
+        host.Seconds(1f);
+        Assert.InRange(crate.Position.Y, 0.23f, 0.28f);
+        Assert.DoesNotContain(host.Recorder.Lines, l => l.Contains("Exception"));
+    }
+
+    [Fact]
+    public void Leaving_a_scene_takes_every_body_out_of_the_world()
+    {
+        var table = new SceneTable()
+            .Add("Level", (h, _) =>
+            {
+                PhysicsScene.Ground(h);
+                PhysicsScene.Vehicle(h, new Vector2(0, 1));
+                PhysicsScene.Zone(h, "Zone", Vector2.Zero, Vector2.One);
+            })
+            .Add("Empty", (_, _) => { });
+        var host = new HeadlessHost(table, frameSeconds: FrameClock.FixedStep);
+        host.Open(0);
+        host.Seconds(0.5f);
+        Assert.True(host.Engine.Physics2D.World.BodyList.Count >= 5);
+
+        host.Open(1);
+
+        Assert.Equal(0, host.Engine.Physics2D.BodyCount);
+        Assert.Empty(host.Engine.Physics2D.World.BodyList);
+        Assert.Empty(host.Engine.Physics2D.World.JointList);
+        Assert.Equal(0, host.Engine.Physics2D.TriggerPairCount);
     }
 
     [Theory]

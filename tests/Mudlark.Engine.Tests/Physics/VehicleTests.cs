@@ -71,4 +71,27 @@ public class VehicleTests
         // The wheels roll: their turn is their own, not the body's.
         Assert.True(MathF.Abs(wheel.Rotation - car.Body.Rotation) > 90f);
     }
+
+    [Fact]
+    public void A_vehicle_switched_off_and_on_again_still_has_its_wheels_on()
+    {
+        TestVehicle? car = null;
+        var host = PhysicsScene.Open(h =>
+        {
+            PhysicsScene.Ground(h);
+            car = PhysicsScene.Vehicle(h, new Vector2(0, 1f));
+        });
+        host.Seconds(1f);
+        car!.Root.SetActive(false);
+        host.Seconds(0.5f);
+        car.Root.SetActive(true);
+
+        car.Drive(600f);
+        host.Seconds(2f);
+
+        Assert.True(car.Position.X > 3f);
+        var wheel = car.Front.GameObject.Transform.Position;
+        var axle = car.Body.Transform.TransformPoint(new Vector2(0.7f, -0.45f));
+        Assert.True(Vector2.Distance(axle, new Vector2(wheel.X, wheel.Y)) < 0.1f);
+    }
 }
