@@ -25,13 +25,7 @@ public sealed class Rigidbody2D : Component
     private float _angularDamping = 0.05f;
     private bool _simulated = true;
 
-    private bool _hasMoveTarget;
-    private Vector2 _moveTarget;
-    private bool _hasRotationTarget;
-    private float _rotationTarget;
-    private AetherVector2 _velocityBeforeMove;
-    private float _angularVelocityBeforeMove;
-    private bool _movedThisStep;
+    private PendingMove2D _move;
 
     /// <summary>The body in the physics world, or null while the object is not live and active.</summary>
     internal PhysicsBody2D? Physics { get; private set; }
@@ -189,8 +183,10 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>The object's world x and y; a <see cref="MovePosition"/> shows here after the next step.</summary>
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
+    /// <summary>The object's world rotation in degrees.</summary>
     public float Rotation => Transform.Rotation;
 
     /// <summary>
@@ -205,8 +201,7 @@ public sealed class Rigidbody2D : Component
             Transform.Position = new Vector3(position, Transform.Position.Z);
             return;
         }
-        _moveTarget = position;
-        _hasMoveTarget = true;
+        _move.MoveTo(position);
     }
 
     /// <summary>Turns the body to this angle (degrees) through the next physics step, like <see cref="MovePosition"/>.</summary>
@@ -217,8 +212,7 @@ public sealed class Rigidbody2D : Component
             Transform.Rotation = degrees;
             return;
         }
-        _rotationTarget = degrees;
-        _hasRotationTarget = true;
+        _move.TurnTo(degrees);
     }
 
     /// <summary>Pushes a dynamic body through its centre of mass; other bodies ignore forces.</summary>
@@ -262,55 +256,18 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Sets up this step's kinematic moves and the part of gravity Aether does not apply.</summary>
+    /// <summary>Sets up this step's moves and the part of gravity Aether does not apply.</summary>
     internal void BeforeStep(float dt, AetherVector2 gravity)
     {
         var body = Physics!.Body;
-        _movedThisStep = _hasMoveTarget || _hasRotationTarget;
-        if (_movedThisStep)
-        {
-            BeginMove(body, dt);
-        }
+        _move.Begin(body, dt);
         if (_gravityScale != 1f && _gravityScale != 0f && _bodyType == RigidbodyType2D.Dynamic && body.Awake)
         {
             body.ApplyForce(gravity * (_gravityScale * body.Mass));
         }
     }
 
-    internal void AfterStep()
-    {
-        if (!_movedThisStep)
-        {
-            return;
-        }
-        _movedThisStep = false;
-        var body = Physics!.Body;
-        if (_bodyType == RigidbodyType2D.Kinematic)
-        {
-            var position = _hasMoveTarget ? ToAether(_moveTarget) : body.Position;
-            var angle = _hasRotationTarget ? _rotationTarget * DegreesToRadians : body.Rotation;
-            body.SetTransform(position, angle);
-        }
-        body.LinearVelocity = _velocityBeforeMove;
-        body.AngularVelocity = _angularVelocityBeforeMove;
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-    }
-
-    private void BeginMove(Body body, float dt)
-    {
-        _velocityBeforeMove = body.LinearVelocity;
-        _angularVelocityBeforeMove = body.AngularVelocity;
-        if (_hasMoveTarget)
-        {
-            body.LinearVelocity = (ToAether(_moveTarget) - body.Position) * (1f / dt);
-        }
-        if (_hasRotationTarget)
-        {
-            body.AngularVelocity = (_rotationTarget * DegreesToRadians - body.Rotation) / dt;
-        }
-        body.Awake = true;
-    }
+    internal void AfterStep() => _move.Finish(Physics!.Body, exact: _bodyType == RigidbodyType2D.Kinematic);
 
     protected internal override void OnAttachedToWorld()
     {
@@ -341,9 +298,7 @@ public sealed class Rigidbody2D : Component
         }
         _velocity = ToNumerics(Physics.Body.LinearVelocity);
         _angularVelocity = Physics.Body.AngularVelocity * RadiansToDegrees;
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-        _movedThisStep = false;
+        _move = default;
         var leaving = Physics;
         Physics = null;
         Host.Physics2D.RemoveBody(leaving);
@@ -353,9 +308,7 @@ public sealed class Rigidbody2D : Component
     {
         Physics = null;
         MassQueued = false;
-        _hasMoveTarget = false;
-        _hasRotationTarget = false;
-        _movedThisStep = false;
+        _move = default;
     }
 
     private static BodyType AetherType(RigidbodyType2D type) => type switch
