@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Mudlark.Engine.Tests.Physics;
 
 /// <summary>Small worlds for the physics tests: one fixed step per frame, ground, boxes and a two-wheeled vehicle.</summary>
-public static class PhysicsScene
+internal static class PhysicsScene
 {
     public static HeadlessHost Open(Action<EngineHost> build)
     {
@@ -80,7 +80,7 @@ public static class PhysicsScene
     }
 }
 
-public sealed record TestVehicle(GameObject Root, Rigidbody2D Body, WheelJoint2D Rear, WheelJoint2D Front)
+internal sealed record TestVehicle(GameObject Root, Rigidbody2D Body, WheelJoint2D Rear, WheelJoint2D Front)
 {
     public Vector2 Position => Body.Position;
 
