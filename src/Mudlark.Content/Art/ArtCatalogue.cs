@@ -80,6 +80,11 @@ public static class ArtCatalogue
     {
         var table = new ArtTable();
         PartArt.AddTo(table);
+        TitleArt.AddTo(table);
+        LoadingArt.AddTo(table);
+        SelectArt.AddTo(table);
+        UiArt.AddTo(table);
+        LevelArt.AddTo(table);
         return new Dictionary<string, Sprite>(table.Sprites, StringComparer.Ordinal);
     }
 }
