@@ -84,6 +84,8 @@ public static class ArtCatalogue
         LoadingArt.AddTo(table);
         SelectArt.AddTo(table);
         UiArt.AddTo(table);
+        WorkshopArt.AddTo(table);
+        FxArt.AddTo(table);
         LevelArt.AddTo(table);
         return new Dictionary<string, Sprite>(table.Sprites, StringComparer.Ordinal);
     }

@@ -9,13 +9,13 @@ internal static class TitleArt
         table.Add("title/balloon", 200, 290);
         table.Add("title/birds", 200, 110);
         table.Add("title/butterfly", 130, 110);
-        table.Add("title/caption_en", 2546, 274);
-        table.Add("title/caption_zh", 1140, 169);
+        table.Add("title/caption_en", 940, 129);
+        table.Add("title/caption_zh", 880, 139);
         table.Add("title/cloud_big", 460, 230);
         table.Add("title/cloud_medium", 340, 170);
         table.Add("title/cloud_small", 240, 120);
-        table.Add("title/logo_en", 2108, 589);
-        table.Add("title/logo_zh", 1325, 339);
+        table.Add("title/logo_en", 1100, 314);
+        table.Add("title/logo_zh", 1000, 260);
         table.Add("title/sound_menu", 160, 160);
         table.Add("title/start_button", 320, 320);
         table.Add("title/sun", 300, 300);
