@@ -9,7 +9,7 @@ internal static class SelectArt
         table.Add("select/bg_ground", 1920, 240);
         table.Add("select/bg_near", 1920, 420);
         table.Add("select/bg_sky", 1920, 1080);
-        table.Add("select/cactus", 110, 170, 55, 170);
+        table.Add("select/cactus", 140, 180, 70, 180);
         table.Add("select/coming_soon_en", 480, 380);
         table.Add("select/coming_soon_zh", 480, 380);
         table.Add("select/dino", 240, 220);

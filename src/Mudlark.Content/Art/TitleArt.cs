@@ -11,14 +11,14 @@ internal static class TitleArt
         table.Add("title/butterfly", 130, 110);
         table.Add("title/caption_en", 940, 129);
         table.Add("title/caption_zh", 880, 139);
-        table.Add("title/cloud_big", 460, 230);
-        table.Add("title/cloud_medium", 340, 170);
-        table.Add("title/cloud_small", 240, 120);
+        table.Add("title/cloud_big", 460, 239);
+        table.Add("title/cloud_medium", 340, 177);
+        table.Add("title/cloud_small", 240, 125);
         table.Add("title/logo_en", 1100, 314);
         table.Add("title/logo_zh", 1000, 260);
         table.Add("title/sound_menu", 160, 160);
         table.Add("title/start_button", 320, 320);
         table.Add("title/sun", 300, 300);
-        table.Add("title/tree", 300, 420, 150, 420);
+        table.Add("title/tree", 320, 380, 160, 380);
     }
 }
