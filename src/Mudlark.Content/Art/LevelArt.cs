@@ -51,7 +51,7 @@ internal static class LevelArt
         table.Add("level/snow/slope_up", 200, 200);
         table.Add("level/splash", 240, 160, 120, 148);
         table.Add("level/switch", 240, 70, 120, 64);
-        table.Add("level/tip_hand", 170, 190, 155, 180);
+        table.Add("level/tip_hand", 170, 190, 134, 121);
         table.Add("level/volcano", 640, 420, 320, 414);
         table.Add("level/volcano/background", 1920, 1080);
         table.Add("level/volcano/crack", 200, 200);
