@@ -79,7 +79,8 @@ public sealed class EngineHost
     /// 8. timed routines and timed calls;
     /// 9. tweens and armatures;
     /// 10. LateUpdate;
-    /// 11. removal of destroyed objects, and saving the preferences if they changed.
+    /// 11. OnBecameVisible for renderers that the main camera sees for the first time;
+    /// 12. removal of destroyed objects, and saving the preferences if they changed.
     /// Drawing follows, done by the host that owns the window.
     /// </summary>
     public void Step(float frameSeconds)
@@ -117,6 +118,7 @@ public sealed class EngineHost
         Routines.Tick();
         Tick(_animationTickers);
         RunUpdates(late: true);
+        Rendering.ReportVisibility();
 
         Lifecycle.EndOfFrame();
         Preferences.Save();

@@ -17,6 +17,17 @@ public sealed class Camera : Component
 
     public float ViewWidth => ViewHeight * Host.Device.ScreenWidth / Math.Max(1, Host.Device.ScreenHeight);
 
+    /// <summary>How many screen pixels one world unit covers.</summary>
+    public float PixelsPerUnit => Math.Max(1, Host.Device.ScreenHeight) / ViewHeight;
+
+    /// <summary>The part of the world the camera shows.</summary>
+    public WorldRect ViewBounds()
+    {
+        var centre = Transform.Position;
+        var halfWidth = ViewWidth * 0.5f;
+        return new WorldRect(centre.X - halfWidth, centre.Y - OrthographicSize, centre.X + halfWidth, centre.Y + OrthographicSize);
+    }
+
     /// <summary>Screen pixels (from the bottom left) to world coordinates at the camera's depth plane.</summary>
     public Vector2 ScreenToWorld(Vector2 pixel)
     {

@@ -5,7 +5,9 @@ public sealed class RenderWorld
 {
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Camera> _cameras = new();
+    private readonly VisibilityTracker _visibility = new();
 
+    /// <summary>The renderers on live, active objects, in the order they came to life.</summary>
     public IReadOnlyList<SpriteRenderer> Sprites => _sprites;
 
     /// <summary>The most recently enabled main camera, or null.</summary>
@@ -23,6 +25,25 @@ public sealed class RenderWorld
             return null;
         }
     }
+
+    /// <summary>Fills <paramref name="drawList"/> with the renderers that draw, back to front.</summary>
+    public void CollectDrawList(List<SpriteRenderer> drawList)
+    {
+        drawList.Clear();
+        for (var i = 0; i < _sprites.Count; i++)
+        {
+            var renderer = _sprites[i];
+            if (renderer.IsDrawn)
+            {
+                renderer.SortDepth = renderer.Transform.Position.Z;
+                drawList.Add(renderer);
+            }
+        }
+        drawList.Sort(DrawOrder.Instance);
+    }
+
+    /// <summary>Calls OnBecameVisible for renderers seen by the main camera for the first time.</summary>
+    internal void ReportVisibility() => _visibility.Report(_sprites, MainCamera);
 
     internal void Add(SpriteRenderer renderer) => _sprites.Add(renderer);
 

@@ -1,8 +1,20 @@
+using System.Numerics;
+
 namespace Mudlark.Engine;
 
-/// <summary>Draws a sprite in the world at its object's transform, ordered by <see cref="SortingOrder"/>, then depth.</summary>
+/// <summary>
+/// Draws a sprite in the world at its object's transform. Drawing order: <see cref="SortingOrder"/>
+/// first, then depth (larger z further back), then the order in which renderers were created.
+/// </summary>
 public sealed class SpriteRenderer : Component
 {
+    private static long _created;
+
+    public SpriteRenderer()
+    {
+        CreationOrder = Interlocked.Increment(ref _created);
+    }
+
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
     public int SortingOrder { get; set; }
@@ -10,10 +22,44 @@ public sealed class SpriteRenderer : Component
     public bool FlipY { get; set; }
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Set once the renderer has been inside a camera's view; the host reports the first time.</summary>
+    /// <summary>Set once the renderer has been inside the main camera's view; the host reports the first time.</summary>
     internal bool HasBeenVisible { get; set; }
 
     internal bool InWorld { get; private set; }
+
+    /// <summary>Ties between equal order and depth go to the renderer created first; copies count as new.</summary>
+    internal long CreationOrder { get; private set; }
+
+    /// <summary>The world depth read when the draw list was last sorted.</summary>
+    internal float SortDepth { get; set; }
+
+    /// <summary>Whether the renderer draws anything: enabled, with a sprite, on an active live object.</summary>
+    public bool IsDrawn => Enabled && Sprite != null && InWorld;
+
+    /// <summary>The world-space box around the sprite's four corners, after rotation, scale and pivot.</summary>
+    public WorldRect WorldBounds()
+    {
+        var sprite = Sprite;
+        if (sprite == null)
+        {
+            var p = Transform.Position;
+            return new WorldRect(p.X, p.Y, p.X, p.Y);
+        }
+        var world = Transform.WorldMatrix;
+        var left = -sprite.Pivot.X * sprite.Width;
+        var bottom = -sprite.Pivot.Y * sprite.Height;
+        var right = left + sprite.Width;
+        var top = bottom + sprite.Height;
+        var a = Vector2.Transform(new Vector2(left, bottom), world);
+        var b = Vector2.Transform(new Vector2(right, bottom), world);
+        var c = Vector2.Transform(new Vector2(right, top), world);
+        var d = Vector2.Transform(new Vector2(left, top), world);
+        return new WorldRect(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)),
+            MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)),
+            MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
 
     protected internal override void OnAttachedToWorld()
     {
@@ -37,5 +83,6 @@ public sealed class SpriteRenderer : Component
     {
         InWorld = false;
         HasBeenVisible = false;
+        CreationOrder = Interlocked.Increment(ref _created);
     }
 }
