@@ -1,6 +1,41 @@
+using Mudlark.Content;
+using Mudlark.Desktop.Automation;
+using Mudlark.Desktop.Hosting;
+using Mudlark.Desktop.Rendering;
+using Mudlark.Desktop.Settings;
+
 namespace Mudlark.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        var data = DataFolder.Resolve(Environment.GetEnvironmentVariable);
+        var (log, logFile) = DesktopLog.Open(data.LogFile);
+        using (logFile)
+        {
+            log.Write($"Mudlark {AppVersion.Current} starting; log file {data.LogFile}, preferences {data.PreferencesFile}");
+            var commandLine = CommandLine.Parse(args, log.Write);
+            var automation = AutomationOptions.Take(commandLine, log.Write);
+            var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
+            commandLine.ReportUnknown(log.Write);
+
+            using var art = new SvgRasterizer(automation.ArtFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+            var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
+            try
+            {
+                using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                game.Run();
+                log.Write("Mudlark closed");
+                return 0;
+            }
+            catch (Exception e)
+            {
+                // The last word goes to the log file, where a player's report can find it.
+                log.Write($"Mudlark stopped: {e.GetType().Name}: {e.Message}");
+                log.Write(e.ToString());
+                return 1;
+            }
+        }
+    }
 }

@@ -1,0 +1,10 @@
+namespace Mudlark.Desktop.Automation;
+
+public enum InputAction
+{
+    Press,
+    Move,
+    Release,
+    Key,
+    Resize,
+}
