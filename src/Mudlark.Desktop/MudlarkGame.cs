@@ -32,6 +32,7 @@ public sealed class MudlarkGame : Game, IScriptTarget
     private WorldDrawer? _world;
     private OverlayContext? _overlayContext;
     private int _frame;
+    private volatile bool _exitRequested;
 
     public MudlarkGame(DesktopStartup startup)
     {
@@ -77,6 +78,9 @@ public sealed class MudlarkGame : Game, IScriptTarget
     /// <summary>Drawn after the world every frame, in this order (the interface layer adds itself here).</summary>
     public List<IOverlayDrawer> Overlays { get; } = new();
 
+    /// <summary>Closes the game at the next frame, as the window's close button does; safe from any thread.</summary>
+    public void RequestExit() => _exitRequested = true;
+
     int IScriptTarget.ScreenWidth => Host.Device.ScreenWidth;
 
     int IScriptTarget.ScreenHeight => Host.Device.ScreenHeight;
@@ -89,6 +93,7 @@ public sealed class MudlarkGame : Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
+        Host.Log.Write($"Language {Host.Device.Language}");
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
         ReadScreenSize();
         Host.Scenes.LoadScene(0);
@@ -108,6 +113,11 @@ public sealed class MudlarkGame : Game, IScriptTarget
 
     protected override void Update(GameTime gameTime)
     {
+        if (_exitRequested)
+        {
+            Exit();
+            return;
+        }
         _frame++;
         _automation.BeforeStep(_frame, this);
         var keys = _scriptKeys != null ? new KeyboardState(_scriptKeys) : Keyboard.GetState();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Mudlark.Content;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
@@ -25,6 +26,9 @@ public static class Program
             try
             {
                 using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
+                using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
+                using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));
                 game.Run();
                 log.Write("Mudlark closed");
                 return 0;
@@ -38,4 +42,10 @@ public static class Program
             }
         }
     }
+
+    private static Action<PosixSignalContext> ExitOnSignal(MudlarkGame game) => context =>
+    {
+        context.Cancel = true;
+        game.RequestExit();
+    };
 }
