@@ -93,7 +93,7 @@ public sealed class SvgRasterizer : IDisposable
             {
                 return svg;
             }
-            _log.Write($"Art \"{key}\" ({path}) has no size to draw; drawing a placeholder");
+            _log.Write($"Art \"{key}\" ({path}) has nothing to draw; drawing a placeholder");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
