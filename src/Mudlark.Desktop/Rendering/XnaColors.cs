@@ -7,11 +7,16 @@ public static class XnaColors
 {
     public static XnaColor Premultiplied(Engine.Color color)
     {
-        var a = Math.Clamp(color.A, 0f, 1f);
-        return new XnaColor(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
+        var a = Unit(color.A);
+        return new XnaColor(Byte(Unit(color.R) * a), Byte(Unit(color.G) * a), Byte(Unit(color.B) * a), Byte(a));
     }
 
     /// <summary>A background is opaque whatever alpha it was given.</summary>
     public static XnaColor Opaque(Engine.Color color) =>
-        new(Math.Clamp(color.R, 0f, 1f), Math.Clamp(color.G, 0f, 1f), Math.Clamp(color.B, 0f, 1f), 1f);
+        new(Byte(Unit(color.R)), Byte(Unit(color.G)), Byte(Unit(color.B)), 255);
+
+    private static float Unit(float value) => Math.Clamp(value, 0f, 1f);
+
+    // MonoGame's float constructor truncates; rounding keeps 0.5 at 128 as artists expect.
+    private static int Byte(float unit) => (int)MathF.Round(unit * 255f);
 }
