@@ -87,7 +87,9 @@ public sealed class WindowTests : IDisposable
         full.AssertColour(XvfbDisplay.Width / 2 - 100, XvfbDisplay.Height / 2 + 50, "#e02020", "the art in the middle");
         var windowed = Screenshot.Read(_game.PathOf("windowed.png"));
         Assert.Equal((1280, 720), (windowed.Width, windowed.Height));
-        Assert.False(ReadWindowFile().GetProperty("fullscreen").GetBoolean());
+        var saved = ReadWindowFile();
+        Assert.Equal((1280, 720, false),
+            (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32(), saved.GetProperty("fullscreen").GetBoolean()));
     }
 
     [WindowFact]
