@@ -8,7 +8,7 @@ namespace Mudlark.Desktop.Tests.Program;
 /// </summary>
 public sealed class GameProcess
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
     private readonly XvfbDisplay _display;
 
@@ -45,7 +45,15 @@ public sealed class GameProcess
         return "--input=" + path;
     }
 
+    /// <summary>Runs the program until it closes by itself (give it --frames).</summary>
     public GameRun Run(params string[] args)
+    {
+        using var game = Start(args);
+        return game.WaitForExit(Limit);
+    }
+
+    /// <summary>Starts the program and leaves it running.</summary>
+    public RunningGame Start(params string[] args)
     {
         var start = new ProcessStartInfo(Executables.Dotnet())
         {
@@ -66,18 +74,27 @@ public sealed class GameProcess
         {
             start.Environment[name] = value;
         }
+        return new RunningGame(Process.Start(start) ?? throw new InvalidOperationException("the program did not start"));
+    }
 
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("the program did not start");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+    /// <summary>Runs a command-line tool against the display and returns what it printed.</summary>
+    public string Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(Executables.Find(name) ?? name)
         {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            throw new TimeoutException($"the program ran past {Limit}:\n{output.Result}\n{errors.Result}");
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
         }
+        start.Environment["DISPLAY"] = _display.Name;
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        process.StandardError.ReadToEnd();
         process.WaitForExit();
-        var lines = output.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        return new GameRun(process.ExitCode, lines, errors.Result);
+        return output.Result;
     }
 }

@@ -1,26 +1,24 @@
 namespace Mudlark.Desktop.Tests.Program;
 
-/// <summary>A test of the real program in a window on a virtual X display; skipped, saying why, where the display cannot be had.</summary>
+/// <summary>
+/// A test of the real program in a window on a virtual X display; skipped, saying why, where
+/// Xvfb or one of the named tools is not installed (.ci/run installs them all).
+/// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
+    public WindowFactAttribute(params string[] tools)
     {
-        if (Executables.Find("Xvfb") == null)
+        var missing = new List<string>();
+        foreach (var tool in (string[])["Xvfb", .. tools])
         {
-            Skip = "Xvfb is not installed (apt-get install xvfb; .ci/run does): window tests need a virtual display";
-        }
-    }
-
-    /// <summary>Fullscreen is granted by a window manager; the display gets openbox when it is installed.</summary>
-    public bool NeedsWindowManager
-    {
-        get => false;
-        set
-        {
-            if (value && Skip == null && (Executables.Find("openbox") == null || Executables.Find("xprop") == null))
+            if (Executables.Find(tool) == null)
             {
-                Skip = "openbox and xprop are not installed (apt-get install openbox x11-utils; .ci/run does): fullscreen needs a window manager";
+                missing.Add(tool);
             }
+        }
+        if (missing.Count > 0)
+        {
+            Skip = $"{string.Join(", ", missing)} not installed (see .ci/run): this window test needs them";
         }
     }
 }

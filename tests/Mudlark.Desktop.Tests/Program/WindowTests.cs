@@ -70,7 +70,7 @@ public sealed class WindowTests : IDisposable
         shot.AssertColour(640 - 288 + 184, 72 + 40, "#ffffff", "a white check");
     }
 
-    [WindowFact(NeedsWindowManager = true)]
+    [WindowFact("openbox", "xprop")]
     public void Fullscreen_switches_on_F11_and_back_on_Alt_Enter_with_the_picture_filling_the_screen()
     {
         Assert.True(_display.HasWindowManager, "openbox did not come up on the display");
@@ -107,7 +107,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((900, 500), (shot.Width, shot.Height));
     }
 
-    [WindowFact(NeedsWindowManager = true)]
+    [WindowFact("openbox", "xprop")]
     public void Fullscreen_is_remembered_for_the_next_run()
     {
         _game.Run(Preview, Art, "--frames=10", "--fixed-step", _game.Script("3 key F11"));
@@ -116,6 +116,28 @@ public sealed class WindowTests : IDisposable
         Assert.True(second.Logged("Window 1280x720, fullscreen"), second.ToString());
         var shot = Screenshot.Read(_game.PathOf("again.png"));
         Assert.Equal((XvfbDisplay.Width, XvfbDisplay.Height), (shot.Width, shot.Height));
+    }
+
+    [WindowFact("xdotool")]
+    public void A_window_resized_from_outside_is_remembered_and_a_polite_kill_closes_the_game_normally()
+    {
+        using var game = _game.Start(Preview, Art);
+        var window = Eventually("the window shows", game,
+            () => _game.Tool("xdotool", "search", "--onlyvisible", "--name", "^Mudlark$").Trim(), id => id.Length > 0);
+
+        // Like a player dragging the border: the size is asked for until the window has it.
+        Eventually("the new size is written", game, () =>
+        {
+            _game.Tool("xdotool", "windowsize", window, "800", "450");
+            return File.Exists(WindowFile) ? File.ReadAllText(WindowFile) : "";
+        }, text => text.Contains("\"width\": 800"));
+        game.Terminate();
+        var run = game.WaitForExit(GameProcess.Limit);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("Mudlark closed", run.Lines[^1]);
+        var saved = ReadWindowFile();
+        Assert.Equal((800, 450), (saved.GetProperty("width").GetInt32(), saved.GetProperty("height").GetInt32()));
     }
 
     [WindowFact]
@@ -156,6 +178,26 @@ public sealed class WindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Equal(1, run.Count("the game runs silent"));
         Assert.Equal("Mudlark closed", run.Lines[^1]);
+    }
+
+    /// <summary>Polls what another process is doing until it shows, or fails after half a minute.</summary>
+    private static string Eventually(string what, RunningGame game, Func<string> read, Func<string, bool> done)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            if (game.HasExited)
+            {
+                Assert.Fail("the program closed early: " + game.WaitForExit(TimeSpan.Zero));
+            }
+            var value = read();
+            if (done(value))
+            {
+                return value;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"waited 30 s in vain for this: {what}");
     }
 
     private JsonElement ReadWindowFile()
