@@ -94,6 +94,7 @@ public sealed class MudlarkGame : Game, IScriptTarget
         base.Initialize();
         _window.Open();
         Host.Log.Write($"Language {Host.Device.Language}");
+        // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
         ReadScreenSize();
         Host.Scenes.LoadScene(0);

@@ -30,8 +30,12 @@ public sealed class DesktopPointer : IPointerSource
         var toPixels = new Vector2(
             pixels.BackBufferWidth / (float)Math.Max(1, client.Width),
             pixels.BackBufferHeight / (float)Math.Max(1, client.Height));
-        TouchPanel.DisplayWidth = pixels.BackBufferWidth;
-        TouchPanel.DisplayHeight = pixels.BackBufferHeight;
+        if (TouchPanel.DisplayWidth != pixels.BackBufferWidth || TouchPanel.DisplayHeight != pixels.BackBufferHeight)
+        {
+            // Finger positions are reported in these units; the back buffer's pixels are the game's.
+            TouchPanel.DisplayWidth = pixels.BackBufferWidth;
+            TouchPanel.DisplayHeight = pixels.BackBufferHeight;
+        }
 
         if (ReadFinger(pixels.BackBufferHeight, out var finger))
         {

@@ -18,6 +18,7 @@ public sealed class WindowController
     private readonly WindowStateFile _file;
     private readonly Action<string> _log;
     private int _unsavedFrames = -1;
+    private int _framesToIgnore;
 
     public WindowController(Game game, GraphicsDeviceManager graphics, WindowStateFile file, WindowState start, Action<string> log)
     {
@@ -47,6 +48,8 @@ public sealed class WindowController
         _graphics.ApplyChanges();
         _log(State.Fullscreen ? "Fullscreen" : $"Windowed {State.Width}x{State.Height}");
         Save();
+        // Some window managers restore a window over a few frames; its passing sizes are not the player's.
+        _framesToIgnore = SettleFrames;
     }
 
     public void Resize(int width, int height)
@@ -61,11 +64,17 @@ public sealed class WindowController
         ApplyPreferred();
         _graphics.ApplyChanges();
         Save();
+        _framesToIgnore = SettleFrames;
     }
 
     /// <summary>Called every frame: notices a window resized by the player and writes it once it settles.</summary>
     public void Track()
     {
+        if (_framesToIgnore > 0)
+        {
+            _framesToIgnore--;
+            return;
+        }
         var bounds = _game.Window.ClientBounds;
         if (!State.Fullscreen && bounds.Width > 0 && bounds.Height > 0
             && (bounds.Width != State.Width || bounds.Height != State.Height))
