@@ -1,0 +1,4 @@
+namespace Mudlark.Game;
+
+/// <summary>A bus subscriber. Handlers combine into one multicast value, called in the order they were added.</summary>
+public delegate void MessageHandler(MessageData data);
