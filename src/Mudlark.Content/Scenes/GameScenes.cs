@@ -7,6 +7,6 @@ public static class GameScenes
 {
     public static SceneTable Create()
     {
-        return new SceneTable().Add("DriveGround", static (_, _) => { });
+        return new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build);
     }
 }
