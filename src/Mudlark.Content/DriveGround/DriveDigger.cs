@@ -16,7 +16,7 @@ public static class DriveDigger
     public const float WheelRadius = 0.45f;
     public const float BodyMass = 3f;
     public const float WheelMass = 0.4f;
-    public const float MotorTorque = 40f;
+    public const float MotorTorque = 4.5f;
 
     /// <summary>How far the body's centre rides above the ground when the wheels stand on it.</summary>
     public const float RideHeight = -WheelAxleY + WheelRadius;
@@ -63,6 +63,14 @@ public static class DriveDigger
         var cab = SceneParts.Child(host, body, "Cab", new Vector2(-0.55f, 0.45f));
         cab.Tag = "Player";
         cab.AddComponent<BoxCollider2D>().Size = new Vector2(1.1f, 0.8f);
+
+        // A heavy plate low in the front of the chassis keeps the centre of mass low and forward,
+        // so the digger neither rears up when it sets off on the slope nor tips back on the bump.
+        var ballast = SceneParts.Child(host, body, "Ballast", new Vector2(0.3f, -0.5f));
+        ballast.Tag = "Player";
+        var plate = ballast.AddComponent<BoxCollider2D>();
+        plate.Size = new Vector2(1.6f, 0.2f);
+        plate.Density = 15f;
 
         SceneParts.Child(host, body, "CameraFollow", Vector2.Zero).AddComponent<CarPropertyManager>();
         BuildArm(host, body);
