@@ -14,7 +14,7 @@ namespace Mudlark.Desktop;
 /// The desktop program: one engine host in a MonoGame window. Every frame the engine steps, then
 /// the world is drawn through the main camera and the overlays (the interface) over it.
 /// </summary>
-public sealed class MudlarkGame : Game, IScriptTarget
+public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
 {
     /// <summary>The longest frame the engine is told about; a longer stall slows the game instead of jumping it.</summary>
     public const float MaxFrameSeconds = 0.1f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game = Microsoft.Xna.Framework.Game;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Mudlark.Engine;
@@ -13,12 +12,12 @@ namespace Mudlark.Desktop.Input;
 /// </summary>
 public sealed class DesktopPointer : IPointerSource
 {
-    private readonly Game _game;
+    private readonly Microsoft.Xna.Framework.Game _game;
     private int _fingerId = -1;
     private bool _mouseHeld;
     private PointerSample _last;
 
-    public DesktopPointer(Game game)
+    public DesktopPointer(Microsoft.Xna.Framework.Game game)
     {
         _game = game;
     }

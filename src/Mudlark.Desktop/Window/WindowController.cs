@@ -13,14 +13,14 @@ public sealed class WindowController
     /// <summary>Frames a new window size must hold before it is written, so a drag writes once.</summary>
     public const int SettleFrames = 30;
 
-    private readonly Game _game;
+    private readonly Microsoft.Xna.Framework.Game _game;
     private readonly GraphicsDeviceManager _graphics;
     private readonly WindowStateFile _file;
     private readonly Action<string> _log;
     private int _unsavedFrames = -1;
     private int _framesToIgnore;
 
-    public WindowController(Game game, GraphicsDeviceManager graphics, WindowStateFile file, WindowState start, Action<string> log)
+    public WindowController(Microsoft.Xna.Framework.Game game, GraphicsDeviceManager graphics, WindowStateFile file, WindowState start, Action<string> log)
     {
         _game = game;
         _graphics = graphics;
