@@ -12,7 +12,7 @@ internal sealed class ColliderBinder2D
 {
     // Far from the origin, float rounding alone moves a part's placement by about 1e-5 per step;
     // rebuilding for that would throw away the contacts of every moving body.
-    private const float TurnTolerance = 1e-5f;
+    private const float TurnTolerance = 1e-3f;
     private const float ShiftTolerance = 5e-4f;
 
     private readonly PhysicsWorld2D _world;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
 using static Mudlark.Engine.AetherConvert;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -17,6 +18,15 @@ public sealed class PhysicsWorld2D
     private const float LongestRay = 100_000f;
 
     private readonly World _world = new(new AetherVector2(0f, -9.81f));
+
+    // Aether's defaults, passed by reference so that a step allocates nothing.
+    private SolverIterations _iterations = new()
+    {
+        VelocityIterations = Settings.VelocityIterations,
+        PositionIterations = Settings.PositionIterations,
+        TOIVelocityIterations = Settings.TOIVelocityIterations,
+        TOIPositionIterations = Settings.TOIPositionIterations,
+    };
     private readonly List<PhysicsBody2D> _bodies = new();
     private readonly List<Rigidbody2D> _rigidbodies = new();
     private readonly List<Collider2D> _colliders = new();
@@ -86,14 +96,21 @@ public sealed class PhysicsWorld2D
     {
         Sync();
         var gravity = _world.Gravity;
+        var sweep = false;
         foreach (var rigidbody in _rigidbodies)
         {
             if (rigidbody.Physics!.Body.Enabled)
             {
                 rigidbody.BeforeStep(dt, gravity);
+                sweep |= rigidbody.CollisionDetection == CollisionDetectionMode2D.Continuous;
             }
         }
-        _world.Step(dt);
+        // Aether sweeps every moving body against the ground while continuous physics is on, and
+        // each sweep allocates; only a body that asked for it turns it on for the step.
+        Settings.ContinuousPhysics = sweep;
+        _world.Step(dt, ref _iterations);
+        // Unlike the plain overload, the stepping that takes its iterations leaves forces applied.
+        _world.ClearForces();
         foreach (var rigidbody in _rigidbodies)
         {
             rigidbody.AfterStep();

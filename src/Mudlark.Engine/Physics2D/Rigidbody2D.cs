@@ -24,6 +24,7 @@ public sealed class Rigidbody2D : Component
     private float _linearDamping;
     private float _angularDamping = 0.05f;
     private bool _simulated = true;
+    private CollisionDetectionMode2D _collisionDetection;
 
     private PendingMove2D _move;
 
@@ -94,6 +95,24 @@ public sealed class Rigidbody2D : Component
             {
                 Physics.Body.AngularVelocity = value * DegreesToRadians;
                 Physics.Body.Awake = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Discrete (the default) tests contacts once a step; Continuous also sweeps the body between
+    /// steps so that a small, fast body cannot pass through thin ground. The sweep costs time and
+    /// memory in every step, so only bodies that need it ask for it.
+    /// </summary>
+    public CollisionDetectionMode2D CollisionDetection
+    {
+        get => _collisionDetection;
+        set
+        {
+            _collisionDetection = value;
+            if (Physics != null)
+            {
+                Physics.Body.IgnoreCCD = value == CollisionDetectionMode2D.Discrete;
             }
         }
     }
@@ -278,6 +297,7 @@ public sealed class Rigidbody2D : Component
         Physics = Host.Physics2D.AddBody(this, AetherType(_bodyType));
         var body = Physics.Body;
         body.FixedRotation = _freezeRotation;
+        body.IgnoreCCD = _collisionDetection == CollisionDetectionMode2D.Discrete;
         body.IgnoreGravity = _gravityScale != 1f;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;

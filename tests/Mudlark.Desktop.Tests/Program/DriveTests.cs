@@ -16,7 +16,7 @@ public sealed partial class DriveTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [WindowFact(Skip = "Waits for the drive ground: GameScenes' first scene with a digger whose body is named CarBody on a hill")]
+    [WindowFact]
     public void Holding_the_right_half_of_the_screen_drives_the_digger_forward()
     {
         var run = _game.Run("--frames=300", "--fixed-step", "--trace=CarBody", "--trace-every=30",
