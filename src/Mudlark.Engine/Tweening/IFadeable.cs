@@ -1,0 +1,7 @@
+namespace Mudlark.Engine;
+
+/// <summary>Anything with an opacity that fades can drive (UI images and texts); 0 is invisible, 1 opaque.</summary>
+public interface IFadeable
+{
+    float Alpha { get; set; }
+}
