@@ -1,0 +1,7 @@
+namespace Mudlark.Engine;
+
+/// <summary>Where a finished tween core goes back to.</summary>
+internal interface ITweenPool
+{
+    void Return(TweenCore core);
+}
