@@ -43,6 +43,9 @@ internal sealed class TweenPath
         Length = total;
     }
 
+    /// <summary>How far along the path its point i lies (point 0 is the start).</summary>
+    internal float DistanceTo(int point) => _distances[point * _resolution];
+
     /// <summary>The point this far along the path, measured along the samples; clamped to the path's ends.</summary>
     internal Vector3 PointAt(float distance)
     {
