@@ -26,8 +26,8 @@ public readonly struct Sequence
 
     private SequenceCore? Live => _tween.Live as SequenceCore;
 
-    /// <summary>The sequence while steps may still be added: before it has started.</summary>
-    private SequenceCore? Building => Live is { Started: false, Dead: false } core ? core : null;
+    /// <summary>The sequence while steps may still be added: before it has started, and not itself a step of another.</summary>
+    private SequenceCore? Building => Live is { Started: false, Dead: false, Parent: null } core ? core : null;
 
     public static implicit operator Tween(Sequence sequence) => sequence._tween;
 
