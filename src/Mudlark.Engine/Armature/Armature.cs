@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mudlark.Engine;
 
 /// <summary>
@@ -10,12 +8,9 @@ namespace Mudlark.Engine;
 /// </summary>
 public sealed class Armature : Behaviour
 {
-    private List<(string Type, ArmatureEventHandler Handler)> _listeners = new();
-    private ArmatureEventHandler[] _dispatching = Array.Empty<ArmatureEventHandler>();
-    private ArmatureEvent _event;
+    private ArmatureListeners _listeners;
     private ArmatureData? _data;
-    private BoneBinding[]? _bones;
-    private int[] _trackOfBone = Array.Empty<int>();
+    private ArmaturePoser? _poser;
     private ArmatureAnimation? _current;
     private float _time;
     private int _loopsPlayed;
@@ -27,7 +22,7 @@ public sealed class Armature : Behaviour
 
     public Armature()
     {
-        _event = new ArmatureEvent(this);
+        _listeners = new ArmatureListeners(this);
     }
 
     /// <summary>The bones and animations; setting it also takes the data's default animation when none is set.</summary>
@@ -37,7 +32,7 @@ public sealed class Armature : Behaviour
         set
         {
             _data = value;
-            _bones = null;
+            _poser = null;
             _current = null;
             _playing = false;
             _complete = false;
@@ -88,11 +83,9 @@ public sealed class Armature : Behaviour
         _playing = true;
         _complete = false;
         _playFrame = Host.Time.FrameCount;
-        if (Bind() != null)
-        {
-            MapTracks(animation);
-            ApplyPose();
-        }
+        var poser = Poser();
+        poser?.Use(animation);
+        poser?.Apply(animation, 0f);
     }
 
     /// <summary>Holds the pose where it is, if the named animation (or, with no name, any) is playing.</summary>
@@ -105,29 +98,13 @@ public sealed class Armature : Behaviour
     }
 
     /// <summary>Adds a listener; adding the same one twice makes it run twice.</summary>
-    public void AddEventListener(string type, ArmatureEventHandler handler) => _listeners.Add((type, handler));
+    public void AddEventListener(string type, ArmatureEventHandler handler) => _listeners.Add(type, handler);
 
     /// <summary>Removes every registration of this listener for this event.</summary>
-    public void RemoveEventListener(string type, ArmatureEventHandler handler) =>
-        _listeners.RemoveAll(l => l.Type == type && l.Handler == handler);
+    public void RemoveEventListener(string type, ArmatureEventHandler handler) => _listeners.Remove(type, handler);
 
     /// <summary>The bone object for a bone of the data, or null.</summary>
-    public Transform? Bone(string name)
-    {
-        var bones = Bind();
-        if (bones == null)
-        {
-            return null;
-        }
-        for (var i = 0; i < bones.Length; i++)
-        {
-            if (_data!.Bones[i].Name == name)
-            {
-                return bones[i].Transform;
-            }
-        }
-        return null;
-    }
+    public Transform? Bone(string name) => Poser()?.Bone(name);
 
     internal void Advance(float deltaTime)
     {
@@ -155,12 +132,12 @@ public sealed class Armature : Behaviour
             _time -= duration;
             _loopsPlayed++;
         }
-        ApplyPose();
+        _poser?.Apply(_current, _time);
         if (finished)
         {
             _playing = false;
             _complete = true;
-            Raise(ArmatureEvent.Complete, _current.Name);
+            _listeners.Raise(ArmatureEvent.Complete, _current.Name);
         }
     }
 
@@ -175,10 +152,8 @@ public sealed class Armature : Behaviour
     protected internal override void OnCloned()
     {
         // A copy is a fresh armature: its own bones, no listeners, nothing playing yet.
-        _listeners = new List<(string Type, ArmatureEventHandler Handler)>();
-        _dispatching = Array.Empty<ArmatureEventHandler>();
-        _event = new ArmatureEvent(this);
-        _bones = null;
+        _listeners = new ArmatureListeners(this);
+        _poser = null;
         _current = null;
         _playing = false;
         _complete = false;
@@ -200,165 +175,5 @@ public sealed class Armature : Behaviour
         }
     }
 
-    private void Raise(string type, string animation)
-    {
-        var count = 0;
-        foreach (var listener in _listeners)
-        {
-            if (listener.Type == type)
-            {
-                count++;
-            }
-        }
-        if (count == 0)
-        {
-            return;
-        }
-        // Listeners may add or remove listeners; the ones registered now all run.
-        if (_dispatching.Length < count)
-        {
-            _dispatching = new ArmatureEventHandler[Math.Max(count, _dispatching.Length * 2)];
-        }
-        var n = 0;
-        foreach (var listener in _listeners)
-        {
-            if (listener.Type == type)
-            {
-                _dispatching[n++] = listener.Handler;
-            }
-        }
-        _event.Type = type;
-        _event.AnimationName = animation;
-        for (var i = 0; i < n; i++)
-        {
-            var handler = _dispatching[i];
-            _dispatching[i] = null!;
-            handler(type, _event);
-        }
-    }
-
-    private BoneBinding[]? Bind()
-    {
-        if (_bones != null || _data == null)
-        {
-            return _bones;
-        }
-        var bones = _data.Bones;
-        _bones = new BoneBinding[bones.Length];
-        _trackOfBone = new int[bones.Length];
-        for (var i = 0; i < bones.Length; i++)
-        {
-            var transform = FindBelow(Transform, bones[i].Name);
-            if (transform == null)
-            {
-                Host.Log.Write($"Armature \"{_data.Name}\" on {GameObject.Name} has no bone object \"{bones[i].Name}\"");
-                continue;
-            }
-            var sprite = transform.GetComponent<SpriteRenderer>();
-            _bones[i] = new BoneBinding(transform, sprite, sprite == null ? transform.GetComponent<IFadeable>() : null);
-        }
-        return _bones;
-    }
-
-    private void MapTracks(ArmatureAnimation animation)
-    {
-        Array.Fill(_trackOfBone, -1);
-        for (var t = 0; t < animation.Tracks.Length; t++)
-        {
-            _trackOfBone[animation.Tracks[t].Bone] = t;
-        }
-    }
-
-    private void ApplyPose()
-    {
-        var bones = Bind();
-        if (bones == null || _current == null)
-        {
-            return;
-        }
-        var data = _data!.Bones;
-        for (var i = 0; i < bones.Length; i++)
-        {
-            var transform = bones[i].Transform;
-            if (transform == null)
-            {
-                continue;
-            }
-            var rest = data[i];
-            var t = _trackOfBone[i];
-            var track = t >= 0 ? _current.Tracks[t] : null;
-            var position = rest.Position;
-            var rotation = rest.Rotation;
-            var scale = rest.Scale;
-            var alpha = rest.Alpha;
-            if (track != null)
-            {
-                if (track.Moves.Length > 0)
-                {
-                    position += ArmatureKey.Sample(track.Moves, _time);
-                }
-                if (track.Angles.Length > 0)
-                {
-                    rotation += ArmatureKey.Sample(track.Angles, _time).X;
-                }
-                if (track.Scales.Length > 0)
-                {
-                    scale *= ArmatureKey.Sample(track.Scales, _time);
-                }
-                if (track.Alphas.Length > 0)
-                {
-                    alpha *= ArmatureKey.Sample(track.Alphas, _time).X;
-                }
-            }
-            Pose(bones[i], transform, position, rotation, scale, alpha);
-        }
-    }
-
-    private static void Pose(BoneBinding bone, Transform transform, Vector2 position, float rotation, Vector2 scale, float alpha)
-    {
-        // Only real changes are written: each write marks the bone's whole subtree as moved.
-        var local = transform.LocalPosition;
-        if (local.X != position.X || local.Y != position.Y)
-        {
-            transform.LocalPosition = new Vector3(position, local.Z);
-        }
-        if (transform.LocalRotation != rotation)
-        {
-            transform.LocalRotation = rotation;
-        }
-        var localScale = transform.LocalScale;
-        if (localScale.X != scale.X || localScale.Y != scale.Y)
-        {
-            transform.LocalScale = new Vector3(scale, localScale.Z);
-        }
-        if (bone.Sprite != null)
-        {
-            if (bone.Sprite.Color.A != alpha)
-            {
-                bone.Sprite.Color = bone.Sprite.Color.WithAlpha(alpha);
-            }
-        }
-        else if (bone.Fadeable != null && bone.Fadeable.Alpha != alpha)
-        {
-            bone.Fadeable.Alpha = alpha;
-        }
-    }
-
-    private static Transform? FindBelow(Transform root, string name)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.GameObject.Name == name)
-            {
-                return child;
-            }
-            var found = FindBelow(child, name);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    private ArmaturePoser? Poser() => _poser ??= _data == null ? null : new ArmaturePoser(_data, Transform, Host.Log);
 }
