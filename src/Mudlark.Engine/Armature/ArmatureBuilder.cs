@@ -8,10 +8,13 @@ public static class ArmatureBuilder
     /// <summary>
     /// Builds an object named after the armature under <paramref name="parent"/> (or as a root), one
     /// child object per bone (nested like the bones), and its <see cref="Armature"/>. By default each
-    /// bone with a picture gets a sprite renderer; <paramref name="dress"/> replaces that (UI images, for one).
+    /// bone with a picture gets a sprite renderer, with the sprite that <paramref name="sprites"/>
+    /// gives for its key (the program's art catalogue, with the picture's true size and pivot) or
+    /// else the one written in the data. <paramref name="dress"/> replaces the sprite renderers
+    /// (UI images, for one).
     /// </summary>
     public static Armature Build(EngineHost host, ArmatureData data, Transform? parent = null,
-        Action<GameObject, BoneData>? dress = null)
+        Func<string, Sprite?>? sprites = null, Action<GameObject, BoneData>? dress = null)
     {
         var root = new GameObject(host, data.Name, parent);
         var objects = new GameObject[data.Bones.Length];
@@ -23,23 +26,21 @@ public static class ArmatureBuilder
             go.Transform.LocalPosition = new Vector3(bone.Position, bone.Z);
             go.Transform.LocalRotation = bone.Rotation;
             go.Transform.LocalScale = new Vector3(bone.Scale, 1f);
-            (dress ?? DressWithSprite)(go, bone);
+            if (dress != null)
+            {
+                dress(go, bone);
+            }
+            else if (bone.Sprite != null)
+            {
+                var renderer = go.AddComponent<SpriteRenderer>();
+                renderer.Sprite = sprites?.Invoke(bone.Sprite.Key) ?? bone.Sprite;
+                renderer.SortingOrder = bone.Order;
+                renderer.Color = Color.White.WithAlpha(bone.Alpha);
+            }
             objects[i] = go;
         }
         var armature = root.AddComponent<Armature>();
         armature.Data = data;
         return armature;
-    }
-
-    private static void DressWithSprite(GameObject go, BoneData bone)
-    {
-        if (bone.Sprite == null)
-        {
-            return;
-        }
-        var renderer = go.AddComponent<SpriteRenderer>();
-        renderer.Sprite = bone.Sprite;
-        renderer.SortingOrder = bone.Order;
-        renderer.Color = Color.White.WithAlpha(bone.Alpha);
     }
 }

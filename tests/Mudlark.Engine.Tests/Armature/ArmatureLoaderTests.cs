@@ -23,8 +23,8 @@ public class ArmatureLoaderTests
         Assert.Equal("stand", data.DefaultAnimation);
         Assert.Equal(new[] { "body", "head", "arm" }, data.Bones.Select(b => b.Name));
         var arm = data.Bones[2];
-        Assert.Equal((0, new Vector2(0.5f, 0.9f), -20f, 3), (arm.Parent, arm.Position, arm.Rotation, arm.Order));
-        Assert.Equal(new Vector2(0.5f, 1f), arm.Sprite!.Pivot);
+        Assert.Equal((0, new Vector2(0.62f, 0.61f), -20f, 3), (arm.Parent, arm.Position, arm.Rotation, arm.Order));
+        Assert.Equal(new Vector2(0.5f, 0.8625f), arm.Sprite!.Pivot);
         Assert.Equal((0, 1, 3), (data.Animation("stand")!.PlayTimes, data.Animation("stand_1")!.PlayTimes,
             data.Animation("stand_che")!.PlayTimes));
     }

@@ -34,9 +34,15 @@ public class ArmaturePlaybackTests
         var arm = fixture.Mascot.Bone("arm")!;
         Assert.Equal("body", arm.Parent!.GameObject.Name);
         Assert.Same(fixture.Mascot.Transform, arm.Parent.Parent);
-        Assert.Equal((new Vector3(0.5f, 0.9f, 0f), -20f), (arm.LocalPosition, arm.LocalRotation));
+        Assert.Equal((new Vector3(0.62f, 0.61f, 0f), -20f), (arm.LocalPosition, arm.LocalRotation));
         var sprite = arm.GetComponent<SpriteRenderer>()!;
-        Assert.Equal(("workshop/mascot_arm", 3), (sprite.Sprite!.Key, sprite.SortingOrder));
+        Assert.Equal(("workshop/mascot_arm_right", 3), (sprite.Sprite!.Key, sprite.SortingOrder));
+
+        var catalogued = new Sprite("workshop/mascot_head", 2.4f, 2.3f) { Pivot = new Vector2(0.5f, 0.1f) };
+        var dressed = ArmatureBuilder.Build(fixture.Headless.Engine, Sample,
+            sprites: key => key == catalogued.Key ? catalogued : null);
+        Assert.Same(catalogued, dressed.Bone("head")!.GetComponent<SpriteRenderer>()!.Sprite);
+        Assert.Equal("workshop/mascot_arm_right", dressed.Bone("arm")!.GetComponent<SpriteRenderer>()!.Sprite!.Key);
     }
 
     [Theory]
