@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Input;
@@ -96,6 +97,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         Host.Log.Write($"Language {Host.Device.Language}");
         // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
+        DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
         Host.Scenes.LoadScene(0);
     }

@@ -20,7 +20,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private int _nextVoice = 1;
     private float _listenerVolume = 1f;
 
-    /// <param name="deviceAvailable">Whether the sound device opened (see <see cref="TryOpenDevice"/>).</param>
+    /// <param name="deviceAvailable">Whether the sound device opened (the program's audio probe says).</param>
     public MonoGameAudioBackend(SoundLibrary sounds, HostLog log, bool deviceAvailable)
     {
         _sounds = sounds;
@@ -30,22 +30,6 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     /// <summary>False when there is no working sound device: every voice is then silent.</summary>
     public bool HasDevice { get; private set; }
-
-    /// <summary>Opens the sound device; false, with one log line, when there is none.</summary>
-    public static bool TryOpenDevice(HostLog log)
-    {
-        try
-        {
-            // Creating a sound is what first opens the device; one silent sample is enough.
-            using var probe = new SoundEffect(new byte[2], 8000, AudioChannels.Mono);
-            return true;
-        }
-        catch (Exception e)
-        {
-            log.Write($"Audio: no sound device could be opened ({e.GetType().Name}: {e.Message}); the game runs silent");
-            return false;
-        }
-    }
 
     public int Play(AudioClip clip, float volume, bool loop)
     {

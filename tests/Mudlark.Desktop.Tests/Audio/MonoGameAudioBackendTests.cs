@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Mudlark.Desktop.Audio;
+using Mudlark.Desktop.Hosting;
 using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Tests.Audio;
@@ -49,7 +50,7 @@ public class MonoGameAudioBackendTests
     [Fact]
     public void With_a_device_voices_sound_and_a_sound_that_cannot_load_is_logged_once_and_kept_silent()
     {
-        if (!MonoGameAudioBackend.TryOpenDevice(_log))
+        if (!AudioProbe.TryOpen(_log))
         {
             // The device could not be opened in this process: the backend must then be silent, said once.
             Assert.Single(_lines.Lines, l => l.Contains("runs silent"));
