@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mudlark.Engine.Tests.Physics;
 
+[Collection(SweepSwitchCollection.Name)]
 public class ContinuousCollisionTests
 {
     [Theory]
@@ -20,4 +21,14 @@ public class ContinuousCollisionTests
         host.Frames(10);
         Assert.Equal(stopped, pebble!.Position.Y > -0.2f);
     }
+}
+
+/// <summary>
+/// Aether's sweep switch is one flag for the whole process: a world stepping in another test at
+/// the same moment could turn it off under this one, so these tests run alone.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SweepSwitchCollection
+{
+    public const string Name = "Aether's process-wide sweep switch";
 }
