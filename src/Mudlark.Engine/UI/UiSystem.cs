@@ -1,0 +1,66 @@
+namespace Mudlark.Engine.UI;
+
+/// <summary>
+/// The interface service of a host: its canvases, the pointer's event system (run in the frame's
+/// input stage) and the draw list that the window draws after the world. Created on first use.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly List<Canvas> _canvases = new();
+    private readonly CanvasWalker _walker = new();
+    private readonly UiDrawList _drawList = new();
+
+    private UiSystem(EngineHost host)
+    {
+        Host = host;
+        Events = new UiEventSystem(this);
+    }
+
+    public EngineHost Host { get; }
+    public UiEventSystem Events { get; }
+
+    /// <summary>The enabled canvases, in the order they were enabled.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The host's interface service, created (and its event system hooked into the frame) on first use.</summary>
+    public static UiSystem For(EngineHost host)
+    {
+        var system = host.TryGetService<UiSystem>();
+        if (system == null)
+        {
+            system = new UiSystem(host);
+            host.AddService(system);
+            host.AddTicker(TickStage.Input, system.Events);
+        }
+        return system;
+    }
+
+    /// <summary>Lays out every canvas and fills the draw list, back to front. The list is reused: read it before the next call.</summary>
+    public UiDrawList BuildDrawList()
+    {
+        _drawList.Clear();
+        var entries = Walk();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            if (entry.Graphic.DrawColor.A > 0f)
+            {
+                entry.Graphic.Draw(_drawList, entry);
+            }
+        }
+        return _drawList;
+    }
+
+    /// <summary>Every graphic of every root canvas that is shown, in drawing order (topmost last).</summary>
+    internal IReadOnlyList<UiEntry> Walk() => _walker.Walk(_canvases);
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas))
+        {
+            _canvases.Add(canvas);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+}
