@@ -6,9 +6,11 @@ namespace Mudlark.Engine.UI;
 /// Turns the primary pointer into interface events, once a frame after the pointer is read:
 /// the press goes to the nearest down handler above the topmost raycast target; a drag begins
 /// on the nearest drag handler above it once the pointer has moved <see cref="DragThreshold"/>
-/// pixels, and its moves and its end go to that same object; the release tells the pressed
+/// pixels (the begin event carries the press position, the first move the rest of the way),
+/// and its moves and its end go to that same object; the release tells the pressed
 /// object, and it is a click when the pointer comes up over the object it went down on and no
-/// drag of another object took over. Only enabled behaviours on active objects are told.
+/// drag of another object took over. Only enabled behaviours on active objects are told. Before
+/// that, every root canvas is fitted to the screen, so behaviours see this frame's layout.
 /// </summary>
 public sealed class UiEventSystem : IFrameTicker
 {
@@ -33,6 +35,7 @@ public sealed class UiEventSystem : IFrameTicker
 
     public void Tick(float deltaTime)
     {
+        _ui.PlaceCanvases();
         var pointer = _ui.Host.Pointer;
         if (pointer.Pressed)
         {
@@ -112,7 +115,13 @@ public sealed class UiEventSystem : IFrameTicker
         }
         if (!_data.Dragging && Vector2.DistanceSquared(position, _data.PressPosition) >= DragThreshold * DragThreshold)
         {
+            // The drag begins where the finger went down, so what it drags does not lag behind
+            // by the threshold; the first drag move then carries the whole way from there.
+            _data.Position = _data.PressPosition;
+            _data.Delta = Vector2.Zero;
             Execute<IBeginDragHandler>(drag, static (h, d) => h.OnBeginDrag(d));
+            _data.Position = position;
+            _data.Delta = position - _data.PressPosition;
             _data.Dragging = true;
         }
         if (!_data.Dragging)

@@ -54,6 +54,15 @@ public sealed class UiSystem
     /// <summary>Every graphic of every root canvas that is shown, in drawing order (topmost last).</summary>
     internal IReadOnlyList<UiEntry> Walk() => _walker.Walk(_canvases);
 
+    /// <summary>Fits every root canvas to the screen and its camera as they are now.</summary>
+    internal void PlaceCanvases()
+    {
+        for (var i = 0; i < _canvases.Count; i++)
+        {
+            _canvases[i].Place();
+        }
+    }
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!_canvases.Contains(canvas))
