@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mudlark.Engine.UI;
 
 /// <summary>
@@ -10,26 +8,15 @@ public sealed class EstimatedTextMeasurer : ITextMeasurer
 {
     public static readonly EstimatedTextMeasurer Instance = new();
 
-    public Vector2 Measure(string text, float fontSize)
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            return Vector2.Zero;
-        }
-        var widest = 0f;
-        var width = 0f;
-        var lines = 1;
+        var ems = 0f;
         foreach (var c in text)
         {
-            if (c == '\n')
-            {
-                lines++;
-                width = 0f;
-                continue;
-            }
-            width += c < 0x0250 ? 0.5f : 1f;
-            widest = MathF.Max(widest, width);
+            ems += c < 0x0250 ? 0.5f : 1f;
         }
-        return new Vector2(widest * fontSize, lines * 1.2f * fontSize);
+        return ems * fontSize;
     }
+
+    public float LineHeight(float fontSize) => 1.2f * fontSize;
 }

@@ -18,9 +18,29 @@ public sealed class Text : Graphic
 
     public bool Wrap { get; set; } = true;
 
-    /// <summary>The size the text takes unwrapped, in canvas units.</summary>
-    public Vector2 PreferredSize =>
-        (Host.TryGetService<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance).Measure(Value, FontSize);
+    /// <summary>The size the text takes unwrapped (one line per line break), in canvas units.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var measurer = Measurer;
+            var widest = 0f;
+            var lines = 0;
+            foreach (var line in Value.AsSpan().EnumerateLines())
+            {
+                widest = MathF.Max(widest, measurer.MeasureWidth(line, FontSize));
+                lines++;
+            }
+            return new Vector2(widest, lines * measurer.LineHeight(FontSize) * LineSpacing);
+        }
+    }
+
+    /// <summary>The window's measure of the bundled font, or an estimate on the headless host.</summary>
+    public ITextMeasurer Measurer => Host.TryGetService<ITextMeasurer>() ?? EstimatedTextMeasurer.Instance;
+
+    /// <summary>Breaks the text into the lines it is drawn in, at its rectangle's width unless wrapping is off.</summary>
+    public void GetLines(List<TextLine> lines) =>
+        TextWrapper.Wrap(Value, FontSize, Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, Measurer, lines);
 
     internal override void Draw(UiDrawList list, in UiEntry entry)
     {
