@@ -1,0 +1,123 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Engine;
+using Mudlark.Engine.UI;
+using Color = Microsoft.Xna.Framework.Color;
+using UiRect = Mudlark.Engine.UI.Rect;
+
+namespace Mudlark.Desktop.UI;
+
+/// <summary>
+/// Draws the interface over the world: the engine's draw list, back to front, pictures as
+/// textured triangles (sprites through the art cache, downloaded pictures uploaded here, plain
+/// rectangles in white), texts with the bundled font, each clipped by its masks.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    private readonly UiBatch _batch;
+    private readonly PictureTextures _pictures;
+    private readonly Func<string, float, float, Texture2D> _spriteTexture;
+    private readonly UiFont? _font;
+    private readonly TextDrawer? _texts;
+    private readonly Texture2D _white;
+
+    /// <param name="spriteTexture">The art for a sprite key at about this many pixels across and down.</param>
+    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string baseDirectory,
+        HostLog log)
+    {
+        _batch = new UiBatch(device);
+        _pictures = new PictureTextures(device);
+        _spriteTexture = spriteTexture;
+        _font = UiFont.Load(baseDirectory, log);
+        _texts = _font == null ? null : new TextDrawer(_font);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData(new[] { Color.White });
+    }
+
+    /// <summary>The font's measure of texts, for the engine's layout; null without a font.</summary>
+    public ITextMeasurer? TextMeasurer => _font;
+
+    public void Draw(EngineHost host)
+    {
+        var ui = host.TryGetService<UiSystem>();
+        if (ui == null)
+        {
+            return;
+        }
+        var list = ui.BuildDrawList();
+        var width = host.Device.ScreenWidth;
+        var height = host.Device.ScreenHeight;
+        var commands = list.Commands;
+        _batch.Begin(width, height);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            _batch.SetClip(command.Clipped ? ToScissor(command.Clip, width, height) : null);
+            var color = Premultiplied(command.Color);
+            switch (command.Kind)
+            {
+                case UiDrawKind.Text:
+                    _texts?.Draw(_batch, command, list.Vertices, height, color);
+                    break;
+                case UiDrawKind.Picture:
+                    DrawTriangles(((RawImage)command.Graphic).Picture is { } picture ? _pictures.Get(picture) : _white,
+                        command, list.Vertices, height, color);
+                    break;
+                default:
+                    DrawTriangles(SpriteTexture((Image)command.Graphic, command.PixelScale), command, list.Vertices, height, color);
+                    break;
+            }
+        }
+        _batch.End();
+        _pictures.EndFrame();
+        _texts?.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _pictures.Dispose();
+        _font?.Dispose();
+        _white.Dispose();
+    }
+
+    private Texture2D SpriteTexture(Image image, float pixelScale)
+    {
+        if (image.Sprite == null)
+        {
+            return _white;
+        }
+        var size = image.RectTransform.Rect.Size * pixelScale;
+        return _spriteTexture(image.Sprite.Key, size.X, size.Y);
+    }
+
+    private void DrawTriangles(Texture2D texture, in UiDrawCommand command, IReadOnlyList<UiVertex> vertices, int height,
+        Color color)
+    {
+        var end = command.FirstVertex + command.VertexCount;
+        for (var i = command.FirstVertex; i + 2 < end; i += 3)
+        {
+            _batch.AddTriangle(texture, Vertex(vertices[i], height, color), Vertex(vertices[i + 1], height, color),
+                Vertex(vertices[i + 2], height, color));
+        }
+    }
+
+    private static VertexPositionColorTexture Vertex(in UiVertex vertex, int height, Color color) =>
+        new(new Vector3(vertex.Position.X, height - vertex.Position.Y, 0f), color, new Vector2(vertex.Uv.X, vertex.Uv.Y));
+
+    private static Color Premultiplied(Mudlark.Engine.Color color)
+    {
+        var a = Math.Clamp(color.A, 0f, 1f);
+        return new Color(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);
+    }
+
+    /// <summary>A clip rectangle (pixels from the bottom left) as the device's scissor (from the top left), inside the window.</summary>
+    private static Rectangle ToScissor(UiRect clip, int width, int height)
+    {
+        var left = Math.Clamp((int)MathF.Floor(clip.X), 0, width);
+        var right = Math.Clamp((int)MathF.Ceiling(clip.XMax), left, width);
+        var top = Math.Clamp((int)MathF.Floor(height - clip.YMax), 0, height);
+        var bottom = Math.Clamp((int)MathF.Ceiling(height - clip.Y), top, height);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+}
