@@ -189,6 +189,15 @@ public sealed class RectTransform : Component
             }
             return;
         }
+        if (_parentRect == null && parent != null)
+        {
+            // A parent laid out as a rectangle only later (a canvas gets its rectangle when it wakes).
+            _parentRect = parent.GameObject.GetComponent<RectTransform>();
+            if (_parentRect == null)
+            {
+                return;
+            }
+        }
         if (_parentRect != null && _parentRect.Version != _parentVersion)
         {
             var anchored = LocalXY - _anchorReference;

@@ -32,6 +32,29 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_scene_built_before_its_canvas_wakes_is_laid_out_in_the_screens_canvas()
+    {
+        RectTransform? badge = null;
+        var scenes = new SceneTable().Add("Built", (host, _) =>
+        {
+            var canvas = new GameObject(host, "Canvas");
+            canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1920, 1080);
+            canvas.AddComponent<Canvas>();
+            badge = RectTransform.Of(new GameObject(host, "badge", canvas.Transform));
+            badge.AnchorMin = badge.AnchorMax = Vector2.One;
+            badge.Pivot = Vector2.One;
+            badge.SizeDelta = new Vector2(200, 100);
+            badge.AnchoredPosition = new Vector2(-20, -20);
+        });
+        var headless = new HeadlessHost(scenes, device: new DeviceInfo { ScreenWidth = 1280, ScreenHeight = 720 });
+        headless.Open(0);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        badge!.GetWorldCorners(corners);
+        Near(new Vector2(1280 - 20 * 2 / 3f, 720 - 20 * 2 / 3f), new Vector2(corners[2].X, corners[2].Y));
+        Near(new Vector2(-20, -20), badge.AnchoredPosition);
+    }
+
+    [Fact]
     public void Stretched_anchors_fill_the_parent_inside_the_offsets()
     {
         var ui = new UiHarness(1280, 720);
