@@ -126,8 +126,6 @@ public sealed class RectTransform : Component
     /// <summary>A drawing-only scale about the pivot for this subtree (a pressed button); hit tests ignore it.</summary>
     internal float VisualScale { get; set; } = 1f;
 
-    internal bool IsDriven => _drivenSize != null;
-
     /// <summary>Gives the rectangle a size of its own whatever the parent (a root canvas sizes itself to the screen).</summary>
     internal void Drive(Vector2 size)
     {

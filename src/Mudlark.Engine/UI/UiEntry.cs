@@ -12,8 +12,4 @@ internal readonly record struct UiEntry(Graphic Graphic, Camera? Camera, Matrix3
     public Vector2 ToScreen(Vector2 world) => Camera?.WorldToScreen(world) ?? world;
 
     public Vector2 ToWorld(Vector2 screen) => Camera?.ScreenToWorld(screen) ?? screen;
-
-    /// <summary>A point of the graphic's own rectangle space, as drawn on the screen.</summary>
-    public Vector2 LocalToScreen(Vector2 local) =>
-        ToScreen(Vector2.Transform(Vector2.Transform(local, Graphic.Transform.WorldMatrix), Visual));
 }

@@ -30,9 +30,6 @@ public sealed class UiEventSystem : IFrameTicker
     /// <summary>Whether the pointer is held after a press that landed on a raycast target.</summary>
     public bool PressIsOnUi { get; private set; }
 
-    /// <summary>The pointer's event data while it is held after a press; null otherwise.</summary>
-    public PointerEventData? CurrentPress => _pressing ? _data : null;
-
     public void Tick(float deltaTime)
     {
         _ui.PlaceCanvases();

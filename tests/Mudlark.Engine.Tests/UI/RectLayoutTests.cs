@@ -71,6 +71,19 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void Setting_a_size_with_stretched_anchors_changes_the_size_delta_and_the_hit_area()
+    {
+        var ui = new UiHarness();
+        var bar = ui.Rect("bar", anchor: Vector2.Zero);
+        bar.AnchorMax = new Vector2(1, 0);
+        bar.SetSizeWithCurrentAnchors(new Vector2(1000, 40));
+        Assert.Equal(new Vector2(1000 - 1920, 40), bar.SizeDelta);
+        Near(new Vector2(1000, 40), bar.Size);
+        Assert.True(UiProjection.RectangleContainsScreenPoint(bar, new Vector2(960 + 490, 15)));
+        Assert.False(UiProjection.RectangleContainsScreenPoint(bar, new Vector2(960 + 510, 15)));
+    }
+
+    [Fact]
     public void A_new_screen_size_keeps_anchored_positions_and_moves_the_local_position()
     {
         var ui = new UiHarness(1920, 1080, match: 1f);

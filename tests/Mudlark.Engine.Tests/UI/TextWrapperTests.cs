@@ -34,4 +34,15 @@ public class TextWrapperTests
         TextWrapper.Wrap("ab cd", 10f, 12f, EstimatedTextMeasurer.Instance, lines);
         Assert.Equal(new[] { 10f, 10f }, lines.Select(l => l.Width));
     }
+
+    [Fact]
+    public void A_texts_preferred_size_is_its_widest_line_and_its_line_count()
+    {
+        var ui = new UiHarness();
+        var text = ui.Rect("caption").GameObject.AddComponent<Text>();
+        text.FontSize = 20;
+        text.Value = "Goal:\n目标：×8";
+        // Without a window the estimate measures: Latin half an em, the rest a full em, lines 1.2 em.
+        Assert.Equal(new System.Numerics.Vector2(4 * 20, 2 * 1.2f * 20), text.PreferredSize);
+    }
 }
