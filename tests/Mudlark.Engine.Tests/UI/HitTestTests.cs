@@ -103,4 +103,19 @@ public class HitTestTests
         Assert.Equal("needle", ui.Ui.Events.Raycast(Centre + new Vector2(0, 150))?.Name);
         Assert.Null(ui.Ui.Events.Raycast(Centre + new Vector2(150, 0)));
     }
+
+    [Fact]
+    public void A_world_canvas_is_seen_through_the_main_camera()
+    {
+        var ui = new UiHarness(1280, 720, CanvasRenderMode.WorldSpace);
+        ui.Canvas.RectTransform.SizeDelta = new Vector2(4, 2);
+        ui.Canvas.Transform.Position = new Vector3(3, 1, 0);
+        ui.Canvas.Transform.LocalScale = Vector3.One;
+        ui.Image("sign", Vector2.Zero, new Vector2(2, 1));
+        // Ten units high on 720 pixels: the sign's centre (3, 1) is 3 × 72 right of and 72 above the middle.
+        Assert.Equal("sign", ui.Ui.Events.Raycast(new Vector2(640 + 216, 360 + 72))?.Name);
+        Assert.Null(ui.Ui.Events.Raycast(new Vector2(640 + 216 + 80, 360 + 72)));
+        var drawn = ui.Ui.BuildDrawList();
+        Assert.Equal(72f, drawn.Commands.Single().PixelScale, 3);
+    }
 }
