@@ -91,6 +91,20 @@ public class DrawListTests
         Assert.Equal(new Vector2(2, 1), raw.RectTransform.Size);
     }
 
+    [Fact]
+    public void An_image_that_keeps_its_aspect_is_drawn_centred_at_its_sprites_shape()
+    {
+        var ui = new UiHarness();
+        var image = ui.Image("wheel", Vector2.Zero, new Vector2(100, 100));
+        image.Sprite = new Sprite("wide", 2, 1);
+        image.PreserveAspect = true;
+        var list = ui.Ui.BuildDrawList();
+        var command = list.Commands.Single();
+        var points = Enumerable.Range(command.FirstVertex, command.VertexCount).Select(i => list.Vertices[i].Position).ToList();
+        Assert.Equal(new Vector2(910, 515), new Vector2(points.Min(p => p.X), points.Min(p => p.Y)));
+        Assert.Equal(new Vector2(1010, 565), new Vector2(points.Max(p => p.X), points.Max(p => p.Y)));
+    }
+
     [Theory]
     [InlineData(0, 4, 0)]
     [InlineData(2, 2, 15)]
