@@ -4,6 +4,7 @@ using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Settings;
+using Mudlark.Desktop.UI;
 
 namespace Mudlark.Desktop;
 
@@ -26,6 +27,7 @@ public static class Program
             try
             {
                 using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                game.Overlays.Add(new UiOverlay());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));
