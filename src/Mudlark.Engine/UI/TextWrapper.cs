@@ -74,5 +74,6 @@ public static class TextWrapper
     }
 
     /// <summary>Scripts written without spaces, where a line may break between any two characters.</summary>
-    private static bool IsWide(char c) => c is >= '\u2E80' and <= '\u9FFF' or >= '\uF900' and <= '\uFAFF' or >= '\uFF00' and <= '\uFFEF';
+    private static bool IsWide(char c) => c is >= (char)0x2E80 and <= (char)0x9FFF or >= (char)0xF900 and <= (char)0xFAFF
+        or >= (char)0xFF00 and <= (char)0xFFEF;
 }
