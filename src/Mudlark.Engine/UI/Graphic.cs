@@ -4,13 +4,13 @@ namespace Mudlark.Engine.UI;
 /// Anything a canvas draws: a colour with opacity, a rectangle, and whether it catches the
 /// pointer. It must sit under a canvas to be drawn or hit.
 /// </summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IFadeable
 {
     private RectTransform? _rect;
 
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The colour's opacity, 0 to 1 (what fades change).</summary>
+    /// <summary>The colour's opacity, 0 to 1 (what fades drive).</summary>
     public float Alpha
     {
         get => Color.A;

@@ -14,7 +14,7 @@ namespace Mudlark.Engine.UI;
 /// kept and the local position follows. The size is the anchors' span of the parent's size plus
 /// <see cref="SizeDelta"/>. Units are canvas units: reference pixels under a scaled canvas.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, IAnchoredPosition
 {
     private Vector2 _anchorMin = new(0.5f);
     private Vector2 _anchorMax = new(0.5f);
