@@ -1,0 +1,7 @@
+namespace Mudlark.Engine;
+
+/// <summary>The analytics service: named events without parameters, sent as they are.</summary>
+public interface IAnalytics
+{
+    void LogEvent(string name);
+}

@@ -1,0 +1,7 @@
+namespace Mudlark.Engine;
+
+/// <summary>The store's in-app review flow. Whether a dialog shows is the store's own decision.</summary>
+public interface IReviewFlow
+{
+    IReviewManager CreateManager();
+}

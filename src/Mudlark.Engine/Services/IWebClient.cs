@@ -1,0 +1,14 @@
+namespace Mudlark.Engine;
+
+/// <summary>
+/// Plain HTTP GET requests that end in the background. Every request has a time-out, so each one
+/// ends; a routine yields the request to wait for it on the game thread.
+/// </summary>
+public interface IWebClient
+{
+    /// <summary>Fetches a text body.</summary>
+    WebRequest Get(string url);
+
+    /// <summary>Fetches a body of at most <paramref name="maxBytes"/> and decodes it as a picture.</summary>
+    WebRequest GetPicture(string url, int maxBytes);
+}
