@@ -7,8 +7,8 @@ namespace Mudlark.Engine;
 public interface IWebClient
 {
     /// <summary>Fetches a text body.</summary>
-    WebRequest Get(string url);
+    WebFetch Get(string url);
 
     /// <summary>Fetches a body of at most <paramref name="maxBytes"/> and decodes it as a picture.</summary>
-    WebRequest GetPicture(string url, int maxBytes);
+    WebFetch GetPicture(string url, int maxBytes);
 }

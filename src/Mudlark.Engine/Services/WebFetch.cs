@@ -4,7 +4,7 @@ namespace Mudlark.Engine;
 /// One GET request. The client completes it from any thread; the game thread reads it once it
 /// is done. A routine yields it to wait; code outside the frame loop can wait on <see cref="Completion"/>.
 /// </summary>
-public sealed class WebRequest : IRoutineWait
+public sealed class WebFetch : IRoutineWait
 {
     private readonly object _gate = new();
     private readonly TaskCompletionSource _completion = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -15,7 +15,7 @@ public sealed class WebRequest : IRoutineWait
     private Picture? _picture;
     private string _error = "";
 
-    public WebRequest(string url)
+    public WebFetch(string url)
     {
         Url = url;
     }
