@@ -1,4 +1,4 @@
-using Mudlark.Engine;
+using Mudlark.Engine.UI;
 using SkiaSharp;
 
 namespace Mudlark.Desktop.Services;
@@ -10,7 +10,7 @@ internal static class PictureDecoder
     public const int MaxSide = 2048;
 
     /// <summary>The picture as straight RGBA, or null when the bytes are not a picture we accept.</summary>
-    public static Picture? Decode(byte[] bytes)
+    public static RgbaPicture? Decode(byte[] bytes)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
@@ -30,6 +30,6 @@ internal static class PictureDecoder
         {
             return null;
         }
-        return new Picture(info.Width, info.Height, bitmap.Bytes);
+        return new RgbaPicture(info.Width, info.Height, bitmap.Bytes);
     }
 }

@@ -1,3 +1,5 @@
+using Mudlark.Engine.UI;
+
 namespace Mudlark.Engine;
 
 /// <summary>
@@ -12,7 +14,7 @@ public sealed class WebFetch : IRoutineWait
     private WebResult _result = WebResult.InProgress;
     private int _statusCode;
     private string _text = "";
-    private Picture? _picture;
+    private RgbaPicture? _picture;
     private string _error = "";
 
     public WebFetch(string url)
@@ -39,13 +41,13 @@ public sealed class WebFetch : IRoutineWait
     public string Text => _isDone ? _text : "";
 
     /// <summary>The decoded picture of a picture request; null when the body was not one.</summary>
-    public Picture? Picture => _isDone ? _picture : null;
+    public RgbaPicture? Picture => _isDone ? _picture : null;
 
     /// <summary>What went wrong, for the log; empty on success.</summary>
     public string Error => _isDone ? _error : "";
 
     /// <summary>Ends the request with an answer. A status of 400 or more makes it a protocol error.</summary>
-    public void CompleteWithAnswer(int statusCode, string text, Picture? picture = null)
+    public void CompleteWithAnswer(int statusCode, string text, RgbaPicture? picture = null)
     {
         var failed = statusCode >= 400;
         Finish(failed ? WebResult.ProtocolError : WebResult.Success, statusCode, text, picture,
@@ -56,7 +58,7 @@ public sealed class WebFetch : IRoutineWait
     public void Fail(WebResult result, string error, int statusCode = 0) =>
         Finish(result, statusCode, "", null, error);
 
-    private void Finish(WebResult result, int statusCode, string text, Picture? picture, string error)
+    private void Finish(WebResult result, int statusCode, string text, RgbaPicture? picture, string error)
     {
         lock (_gate)
         {

@@ -40,7 +40,7 @@ public sealed class HttpWebClientTests : IDisposable
         Assert.Equal(WebResult.Success, fetch.Result);
         var picture = fetch.Picture!;
         Assert.Equal((3, 2), (picture.Width, picture.Height));
-        Assert.Equal(new byte[] { 10, 200, 30, 255 }, picture.Rgba[..4]);
+        Assert.Equal(new byte[] { 10, 200, 30, 255 }, picture.Pixels[..4]);
     }
 
     private const int TwoMegabytes = 2 * 1024 * 1024;
