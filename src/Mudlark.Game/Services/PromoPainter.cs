@@ -9,7 +9,7 @@ namespace Mudlark.Game;
 /// with a thick dark outline and a soft glint, and the arrow and cross marks of its buttons.
 /// Edges are smoothed over one pixel, from a signed distance to each shape.
 /// </summary>
-internal static class PromoPainter
+public static class PromoPainter
 {
     /// <summary>A rounded box filling the picture: corners of 18 % of the shorter side.</summary>
     public static RgbaPicture Box(int width, int height, Color[] tones, float outlineShare = 0.05f)

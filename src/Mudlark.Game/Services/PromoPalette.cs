@@ -3,7 +3,7 @@ using Mudlark.Engine;
 namespace Mudlark.Game;
 
 /// <summary>The house colours the panel and the grown-ups' question are painted in (light, base, shade tones).</summary>
-internal static class PromoPalette
+public static class PromoPalette
 {
     public static readonly Color Outline = Color.FromHex("#3b2a1a");
     public static readonly Color[] Cloud = { Color.FromHex("#ffffff"), Color.FromHex("#f4f7fb"), Color.FromHex("#d5dde6") };

@@ -5,7 +5,7 @@ using Mudlark.Engine.UI;
 namespace Mudlark.Game;
 
 /// <summary>Small helpers the panel's builders share: rectangles, painted pictures, texts and canvases.</summary>
-internal static class PromoUi
+public static class PromoUi
 {
     public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
 
