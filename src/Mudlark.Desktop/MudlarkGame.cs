@@ -6,6 +6,7 @@ using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Input;
 using Mudlark.Desktop.Rendering;
+using Mudlark.Desktop.Services;
 using Mudlark.Desktop.Window;
 using Mudlark.Engine;
 
@@ -63,6 +64,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         };
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
         Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device);
+        DesktopServices.Register(Host, startup.Settings);
         if (_automation.Pointer != null)
         {
             Host.PointerSource = _automation.Pointer;

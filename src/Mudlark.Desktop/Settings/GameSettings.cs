@@ -18,11 +18,27 @@ public sealed class GameSettings
     /// <summary>Start in fullscreen (true) or in a window (false); null keeps the mode of the last run.</summary>
     public bool? Fullscreen { get; set; }
 
+    /// <summary>The ad network's identifier of the rewarded-video ad unit; empty by default.</summary>
+    public string AdUnitId { get; set; } = "";
+
+    /// <summary>Scheme and host of the publisher's web service (e.g. https://ads.example.com); empty sends no request.</summary>
+    public string Endpoint { get; set; } = "";
+
+    /// <summary>The game's numeric identifier in the iPhone store, used in the promotion list's address there.</summary>
+    public long StoreId { get; set; }
+
+    /// <summary>Which ad network plays rewarded videos on the desktop: none, or the local stand-in.</summary>
+    public AdsMode Ads { get; set; } = AdsMode.None;
+
     internal static readonly IReadOnlyList<SettingField> Fields =
     [
         SettingField.Text("language", "a language tag such as zh-CN or en", LanguageTag.IsWellFormed, (s, v) => s.Language = v),
         SettingField.WholeNumber("windowWidth", WindowLimits.MinWidth, WindowLimits.MaxSide, (s, v) => s.WindowWidth = v),
         SettingField.WholeNumber("windowHeight", WindowLimits.MinHeight, WindowLimits.MaxSide, (s, v) => s.WindowHeight = v),
         SettingField.YesNo("fullscreen", (s, v) => s.Fullscreen = v),
+        SettingField.Text("adUnitId", "an ad unit identifier of letters, digits and - _ / : .", ServiceSettingRules.IsAdUnitId, (s, v) => s.AdUnitId = v),
+        SettingField.Text("endpoint", "empty, or an http or https address of scheme and host", ServiceSettingRules.IsEndpoint, (s, v) => s.Endpoint = v),
+        SettingField.Text("storeId", "a store identifier of digits only", ServiceSettingRules.IsStoreId, (s, v) => s.StoreId = ServiceSettingRules.StoreIdOf(v)),
+        SettingField.Text("ads", "none or local", ServiceSettingRules.IsAdsMode, (s, v) => s.Ads = ServiceSettingRules.AdsModeOf(v)),
     ];
 }
