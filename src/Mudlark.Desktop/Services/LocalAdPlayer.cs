@@ -17,6 +17,7 @@ public sealed class LocalAdPlayer : Behaviour
 
     private LocalRewardedVideo? _video;
     private float _played;
+    private int _shownSecondsLeft = -1;
     private bool _rewarded;
     private Text? _countdown;
     private RectTransform? _bouncer;
@@ -68,8 +69,13 @@ public sealed class LocalAdPlayer : Behaviour
         }
         else if (!_rewarded)
         {
+            // A new text only when the count changes: nothing is made anew in the other frames.
             var left = (int)MathF.Ceiling(LocalAdNetwork.PlaySeconds - _played);
-            _countdown!.Value = "Placeholder video · " + left.ToString(CultureInfo.InvariantCulture);
+            if (left != _shownSecondsLeft)
+            {
+                _shownSecondsLeft = left;
+                _countdown!.Value = "Placeholder video · " + left.ToString(CultureInfo.InvariantCulture);
+            }
         }
     }
 

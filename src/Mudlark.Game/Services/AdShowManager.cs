@@ -97,7 +97,7 @@ public sealed class AdShowManager : Behaviour
         }
         else
         {
-            SetListenerVolume(0f);
+            AudioSystem.Of(Host).ListenerVolume = 0f;
         }
         _isShowing = true;
         rewardBasedVideo.Show();
@@ -226,14 +226,5 @@ public sealed class AdShowManager : Behaviour
         }
     }
 
-    private void SetVolume() => SetListenerVolume(1f);
-
-    private void SetListenerVolume(float volume)
-    {
-        var listener = Host.TryGetService<IListenerVolume>();
-        if (listener != null)
-        {
-            listener.Volume = volume;
-        }
-    }
+    private void SetVolume() => AudioSystem.Of(Host).ListenerVolume = 1f;
 }

@@ -10,7 +10,6 @@ namespace Mudlark.Desktop.Tests.Services;
 public sealed class LocalAdNetworkTests
 {
     private readonly HeadlessHost _headless;
-    private readonly ListenerVolume _volume = new();
     private int _rewards;
 
     public LocalAdNetworkTests()
@@ -21,11 +20,12 @@ public sealed class LocalAdNetworkTests
             .Add("Level1", static (_, _) => { });
         _headless = new HeadlessHost(table, frameSeconds: 0.05f);
         _headless.Engine.AddService<IAdNetwork>(new LocalAdNetwork(_headless.Engine));
-        _headless.Engine.AddService<IListenerVolume>(_volume);
         _headless.Open(0);
     }
 
     private AdShowManager Service => AdShowManager.instance!;
+
+    private float Volume => AudioSystem.Of(_headless.Engine).ListenerVolume;
 
     private LocalAdPlayer? Player => _headless.Engine.Scenes.Kept
         .Select(o => o.GetComponent<LocalAdPlayer>()).FirstOrDefault(p => p != null && !p.GameObject.IsDestroyed);
@@ -35,7 +35,7 @@ public sealed class LocalAdNetworkTests
     {
         Service.ShowRewardVideo(() => _rewards++);
         Assert.NotNull(Player);
-        Assert.Equal(0f, _volume.Volume);
+        Assert.Equal(0f, Volume);
 
         // The video keeps playing across a scene change, and pays only when it has run out.
         _headless.Open(1);
@@ -50,7 +50,7 @@ public sealed class LocalAdNetworkTests
         Assert.Equal(1, _rewards);
         Assert.Null(Player);
         _headless.Seconds(0.6f);
-        Assert.Equal(1f, _volume.Volume);
+        Assert.Equal(1f, Volume);
         Assert.Equal(1, _rewards);
     }
 
@@ -63,7 +63,7 @@ public sealed class LocalAdNetworkTests
         _headless.Seconds(0.6f);
 
         Assert.Equal(0, _rewards);
-        Assert.Equal(1f, _volume.Volume);
+        Assert.Equal(1f, Volume);
         _headless.Frames(2);
         Service.ShowRewardVideo(() => _rewards++);
         Assert.NotNull(Player);
@@ -77,10 +77,5 @@ public sealed class LocalAdNetworkTests
         _headless.Tap((corners[0].X + corners[2].X) * 0.5f, (corners[0].Y + corners[2].Y) * 0.5f);
         // The close reaches the service on the next frame, as an ad network's event would.
         _headless.Frame();
-    }
-
-    private sealed class ListenerVolume : IListenerVolume
-    {
-        public float Volume { get; set; } = 1f;
     }
 }

@@ -23,7 +23,6 @@ internal sealed class AdServiceRig
         }
         engine.AddService<IAnalytics>(Analytics);
         engine.AddService<IReviewFlow>(Review);
-        engine.AddService<IListenerVolume>(Volume);
         engine.AddService(new PublisherSettings { AdUnitId = "unit-7" });
         Headless.Open(0);
     }
@@ -32,7 +31,8 @@ internal sealed class AdServiceRig
     public RecordingAdNetwork Network { get; } = new();
     public RecordingAnalytics Analytics { get; } = new();
     public RecordingReviewFlow Review { get; } = new();
-    public TestListenerVolume Volume { get; } = new();
+    /// <summary>The host's global listener volume.</summary>
+    public float Volume => AudioSystem.Of(Headless.Engine).ListenerVolume;
 
     public AdShowManager Service => AdShowManager.instance ?? throw new InvalidOperationException("no live ad service");
 

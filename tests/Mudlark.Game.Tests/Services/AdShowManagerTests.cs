@@ -46,7 +46,7 @@ public class AdShowManagerTests
         Assert.Equal(2, rig.Network.Videos.Count);
         Assert.Equal(1, rig.Network.LastVideo!.LoadCalls);
         Assert.Equal(0, first.ShowCalls);
-        Assert.Equal(1f, rig.Volume.Volume);
+        Assert.Equal(1f, rig.Volume);
         Assert.Empty(rig.Network.ApplicationVolumes);
 
         // The abandoned video may still finish: it only logs and is never shown.
@@ -76,7 +76,7 @@ public class AdShowManagerTests
 
         Assert.Equal(1, video.ShowCalls);
         var muteGame = platform == RuntimePlatform.Android;
-        Assert.Equal(muteGame ? 0f : 1f, rig.Volume.Volume);
+        Assert.Equal(muteGame ? 0f : 1f, rig.Volume);
         Assert.Equal(muteGame ? Array.Empty<float>() : new[] { 0f }, rig.Network.ApplicationVolumes);
 
         rig.Headless.Seconds(3f);
@@ -93,9 +93,9 @@ public class AdShowManagerTests
         Assert.Equal(2, rig.Network.Videos.Count);
         Assert.Equal(1, rig.Network.LastVideo!.LoadCalls);
         rig.Headless.Seconds(0.44f);
-        Assert.Equal(muteGame ? 0f : 1f, rig.Volume.Volume);
+        Assert.Equal(muteGame ? 0f : 1f, rig.Volume);
         rig.Headless.Seconds(0.08f);
-        Assert.Equal(1f, rig.Volume.Volume);
+        Assert.Equal(1f, rig.Volume);
         // The network's own volume is never set back.
         Assert.Equal(muteGame ? Array.Empty<float>() : new[] { 0f }, rig.Network.ApplicationVolumes);
 
@@ -145,7 +145,7 @@ public class AdShowManagerTests
 
         Assert.Equal(1, rewards);
         rig.Headless.Seconds(0.6f);
-        Assert.Equal(1f, rig.Volume.Volume);
+        Assert.Equal(1f, rig.Volume);
     }
 
     [Fact]
@@ -212,7 +212,7 @@ public class AdShowManagerTests
         Assert.Contains("Level2失败", rig.Log);
         Assert.Empty(rig.Analytics.Events);
         Assert.Equal(0, rewards);
-        Assert.Equal(1f, rig.Volume.Volume);
+        Assert.Equal(1f, rig.Volume);
     }
 
     [Theory]
