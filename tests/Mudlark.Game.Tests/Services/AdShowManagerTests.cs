@@ -110,6 +110,22 @@ public class AdShowManagerTests
     }
 
     [Fact]
+    public void A_reward_that_reopens_a_level_gets_its_sound_back_in_the_reopened_level()
+    {
+        var rig = AdServiceRig.On(RuntimePlatform.Android);
+        var video = rig.LoadVideo();
+        rig.Service.ShowRewardVideo(() => rig.Headless.Engine.Scenes.LoadScene(1));
+
+        video.WatchToTheEnd();
+        rig.Headless.Frames(2);
+        Assert.Equal("Level1", rig.Headless.Engine.Scenes.Active.Name);
+        Assert.Equal(0f, rig.Volume);
+        rig.Headless.Seconds(0.5f);
+
+        Assert.Equal(1f, rig.Volume);
+    }
+
+    [Fact]
     public async Task Ad_events_raised_on_another_thread_are_handled_on_the_game_thread()
     {
         var rig = AdServiceRig.On(RuntimePlatform.Android);
