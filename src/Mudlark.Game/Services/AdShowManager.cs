@@ -55,6 +55,10 @@ public sealed class AdShowManager : Behaviour
             _network!.Initialize();
             RequestRewardBasedVideo();
         }
+        else
+        {
+            Log("No ad network on this host: rewarded videos are off");
+        }
         isRewardedVideoComplete = false;
         GameObject.DontDestroyOnLoad();
     }
