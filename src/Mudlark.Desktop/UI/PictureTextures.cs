@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Desktop.Rendering;
 using Mudlark.Engine.UI;
 
 namespace Mudlark.Desktop.UI;
@@ -9,14 +10,9 @@ namespace Mudlark.Desktop.UI;
 /// </summary>
 internal sealed class PictureTextures : IDisposable
 {
-    private const int KeepFrames = 600;
-    private const int SweepEvery = 120;
-
     private readonly GraphicsDevice _device;
-    private readonly Dictionary<RgbaPicture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<RgbaPicture> _expired = new();
+    private readonly TextureShelf<RgbaPicture> _shelf = new(ReferenceEqualityComparer.Instance);
     private byte[] _premultiplied = Array.Empty<byte>();
-    private long _frame;
 
     public PictureTextures(GraphicsDevice device)
     {
@@ -25,46 +21,17 @@ internal sealed class PictureTextures : IDisposable
 
     public Texture2D Get(RgbaPicture picture)
     {
-        if (!_entries.TryGetValue(picture, out var entry) || entry.Version != picture.Version)
+        if (!_shelf.TryTake(picture, picture.Version, out var texture))
         {
-            entry?.Texture.Dispose();
-            entry = new Entry(Upload(picture), picture.Version);
-            _entries[picture] = entry;
+            texture = Upload(picture);
+            _shelf.Put(picture, picture.Version, texture);
         }
-        entry.LastUsed = _frame;
-        return entry.Texture;
+        return texture;
     }
 
-    public void EndFrame()
-    {
-        _frame++;
-        if (_frame % SweepEvery != 0)
-        {
-            return;
-        }
-        foreach (var (picture, entry) in _entries)
-        {
-            if (_frame - entry.LastUsed > KeepFrames)
-            {
-                _expired.Add(picture);
-            }
-        }
-        foreach (var picture in _expired)
-        {
-            _entries[picture].Texture.Dispose();
-            _entries.Remove(picture);
-        }
-        _expired.Clear();
-    }
+    public void EndFrame() => _shelf.EndFrame();
 
-    public void Dispose()
-    {
-        foreach (var entry in _entries.Values)
-        {
-            entry.Texture.Dispose();
-        }
-        _entries.Clear();
-    }
+    public void Dispose() => _shelf.Dispose();
 
     private Texture2D Upload(RgbaPicture picture)
     {
@@ -85,12 +52,5 @@ internal sealed class PictureTextures : IDisposable
         var texture = new Texture2D(_device, picture.Width, picture.Height, false, SurfaceFormat.Color);
         texture.SetData(_premultiplied, 0, pixels.Length);
         return texture;
-    }
-
-    private sealed class Entry(Texture2D texture, int version)
-    {
-        public Texture2D Texture { get; } = texture;
-        public int Version { get; } = version;
-        public long LastUsed { get; set; }
     }
 }

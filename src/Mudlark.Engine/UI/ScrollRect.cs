@@ -115,7 +115,7 @@ public sealed class ScrollRect : Behaviour,
     {
         if (MovementType == ScrollMovementType.Elastic && offset != 0f)
         {
-            var next = SmoothDamp(position, position + offset, ref velocity, Elasticity, dt);
+            var next = Engine.SmoothDamp.Step(position, position + offset, ref velocity, Elasticity, dt);
             velocity = MathF.Abs(velocity) < 1f ? 0f : velocity;
             return next;
         }
@@ -200,26 +200,4 @@ public sealed class ScrollRect : Behaviour,
     private static float RubberDelta(float overStretching, float viewSize) =>
         viewSize <= 0f ? 0f
             : (1f - 1f / (MathF.Abs(overStretching) * 0.55f / viewSize + 1f)) * viewSize * MathF.Sign(overStretching);
-
-    private static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float dt)
-    {
-        if (dt <= 0f)
-        {
-            return current;
-        }
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * dt;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-        var change = current - target;
-        var temp = (velocity + omega * change) * dt;
-        velocity = (velocity - omega * temp) * decay;
-        var output = target + (change + temp) * decay;
-        if (target - current > 0f == output > target)
-        {
-            output = target;
-            velocity = 0f;
-        }
-        return output;
-    }
 }

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Engine;
 
 /// <summary>A critically damped spring towards a target, one time step at a time, without overshoot.</summary>
 public static class SmoothDamp
@@ -11,6 +11,10 @@ public static class SmoothDamp
     /// </summary>
     public static float Step(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
+        if (deltaTime <= 0f)
+        {
+            return current;
+        }
         smoothTime = Math.Max(MinSmoothTime, smoothTime);
         var omega = 2f / smoothTime;
         var x = omega * deltaTime;
