@@ -117,11 +117,7 @@ public sealed class Lifecycle
             var component = components[i];
             if (component is Behaviour behaviour)
             {
-                if (behaviour.IsEnabledInWorld)
-                {
-                    Disable(behaviour);
-                }
-                _host.Routines.StopAll(behaviour);
+                Retire(behaviour);
             }
             else
             {
@@ -135,6 +131,16 @@ public sealed class Lifecycle
                 DeactivateTree(child.GameObject);
             }
         }
+    }
+
+    /// <summary>A behaviour whose object goes inactive or away: disabled, its routines and timed calls ended.</summary>
+    private void Retire(Behaviour behaviour)
+    {
+        if (behaviour.IsEnabledInWorld)
+        {
+            Disable(behaviour);
+        }
+        _host.Routines.StopAll(behaviour);
     }
 
     internal void Destroy(GameObject target)
@@ -164,11 +170,7 @@ public sealed class Lifecycle
             var component = components[i];
             if (component is Behaviour behaviour)
             {
-                if (behaviour.IsEnabledInWorld)
-                {
-                    Disable(behaviour);
-                }
-                _host.Routines.StopAll(behaviour);
+                Retire(behaviour);
                 if (behaviour.Awoken)
                 {
                     behaviour.OnDestroy();
