@@ -35,6 +35,7 @@ internal static class TestScenes
         SoundController.musicIsON = false;
         SoundController.soundIsOn = false;
         Skip.Instance = null;
+        MusicAudio.Instance = null;
         AdShowManager.instance = null;
         MyCommond.isFirstOpen = true;
     }
