@@ -31,9 +31,23 @@ public static class StandInScene
     private static Skip BuildGround(EngineHost host, Scene scene, out Mudlark.Engine.UI.Canvas canvas)
     {
         DriveGroundScene.Build(host, scene);
+        AddFollowCamera(host, scene);
         canvas = MenuUi.Canvas(host);
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.canvas = canvas.GameObject;
         return skip;
+    }
+
+    /// <summary>The level's follow camera "2DCMvcam" at the ground's framing, widened on narrow screens.</summary>
+    private static void AddFollowCamera(EngineHost host, Scene scene)
+    {
+        var main = scene.Find("Main Camera");
+        var camera = main?.GetComponent<Camera>();
+        if (main == null || camera == null)
+        {
+            return;
+        }
+        new GameObject(host, "2DCMvcam").AddComponent<VirtualCamera>().OrthographicSize = camera.OrthographicSize;
+        main.AddComponent<ScreenAdaptation>();
     }
 }

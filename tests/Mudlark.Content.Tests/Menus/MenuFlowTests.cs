@@ -101,6 +101,23 @@ public sealed class MenuFlowTests
         Assert.True(Find(host, "SoundPanel/SoundOn").ActiveSelf);
     }
 
+    [Fact]
+    public void The_stand_in_levels_keep_their_names_widen_on_a_tablet_and_lead_back_to_the_selection()
+    {
+        var host = NewGame(SystemLanguage.English);
+        host.Engine.Device.ScreenWidth = 1024;
+        host.Engine.Device.ScreenHeight = 768;
+        host.Open(GameScenes.LevelIndex(3));
+        host.Frame();
+
+        Assert.Equal("Level3", host.Engine.Scenes.Active.Name);
+        var shownWidth = host.Engine.Rendering.MainCamera!.ViewWidth;
+        Assert.True(shownWidth >= 19.2f - 1e-3f, $"only {shownWidth} units show across");
+
+        TapOn(host, StandInScene.BackButtonName);
+        Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == GameScenes.LevelSelect, 3f));
+    }
+
     private static HeadlessHost NewGame(SystemLanguage language)
     {
         GameManager.newSence = 0;
