@@ -62,4 +62,26 @@ public sealed class LevelIconTests
         Assert.Equal(30f, icon.levelIcon.LocalPosition.Y, 1);
         Assert.True(icon.light.Rotation != 0f, "the light turns");
     }
+
+    [Fact]
+    public void A_second_tap_while_the_figure_falls_still_lands_it_on_the_button()
+    {
+        ChooseLevelIcon? icon = null;
+        var host = TestScenes.Host(TestScenes.Table(3, (h, _) =>
+        {
+            var button = new GameObject(h, "Level4");
+            icon = button.AddComponent<ChooseLevelIcon>();
+            var dino = new GameObject(h, "Dino", button.Transform).AddComponent<RectTransform>();
+            dino.AnchoredPosition = new Vector2(0f, 120f);
+            icon.dino = dino;
+        }));
+        host.Open(3);
+
+        icon!.StartLevel();
+        host.Seconds(0.4f);
+        icon.StartLevel();
+        host.Seconds(1.5f);
+
+        Assert.Equal(120f, icon.dino!.AnchoredPosition.Y, 1);
+    }
 }
