@@ -64,15 +64,17 @@ internal sealed class LevelButtons
             var icon = slot.GameObject.AddComponent<ChooseLevelIcon>();
             icon.light = light.Transform;
             icon.levelIcon = picture.Transform;
-            icon.dino = MenuUi.Picture(_host, slot.Transform, "Figure", $"select/figure{level}", new Vector2(0f, 150f)).RectTransform;
+            icon.dino = MenuUi.Picture(_host, slot.Transform, "Figure", level == 3 ? "select/dino" : "select/penguin", new Vector2(0f, 150f)).RectTransform;
             _icons[level - 3] = icon;
         }
         if (level >= 2)
         {
             var lockCtrl = slot.GameObject.AddComponent<SelectLevelLockCtrl>();
             lockCtrl.light = light.Transform;
-            lockCtrl.unlock = MenuUi.Picture(_host, slot.Transform, "Open", "select/play_badge", new Vector2(190f, -190f)).GameObject;
-            lockCtrl.lockImage = MenuUi.Picture(_host, slot.Transform, "Lock", "select/lock", Vector2.Zero).GameObject;
+            lockCtrl.unlock = MenuUi.Picture(_host, slot.Transform, "Open", "select/open_badge", new Vector2(190f, -150f)).GameObject;
+            var veil = MenuUi.Picture(_host, slot.Transform, "Lock", "select/locked_veil", Vector2.Zero);
+            MenuUi.Picture(_host, veil.Transform, "Padlock", "select/lock", Vector2.Zero);
+            lockCtrl.lockImage = veil.GameObject;
             _locks[level - 2] = lockCtrl;
         }
     }
@@ -84,7 +86,7 @@ internal sealed class LevelButtons
         {
             return new GameObject(_host, name, parent);
         }
-        var armature = ArmatureBuilder.Build(_host, data, parent, DressAsImage);
+        var armature = ArmatureBuilder.Build(_host, data, parent, dress: DressAsImage);
         armature.GameObject.Name = name;
         armature.GameObject.Transform.LocalPosition = new Vector3(0f, -40f, 0f);
         armature.DefaultAnimation = animation;
@@ -98,9 +100,9 @@ internal sealed class LevelButtons
             return;
         }
         var image = bone.AddComponent<Image>();
-        image.Sprite = data.Sprite;
+        image.Sprite = ArtCatalogue.TryGet(data.Sprite.Key, out var art) ? art : data.Sprite;
         image.RaycastTarget = false;
         image.SetNativeSize();
-        image.RectTransform.Pivot = data.Sprite.Pivot;
+        image.RectTransform.Pivot = image.Sprite.Pivot;
     }
 }

@@ -23,7 +23,6 @@ public static class LevelSelectScene
         MenuUi.Camera(host, "#8fd3ff");
         var canvas = MenuUi.Canvas(host);
         var root = canvas.Transform;
-        MenuUi.Fill(host, root, "Background", "select/background", Color.White);
         SelectBackground.Build(host, root);
 
         var list = new GameObject(host, "LevelList", root);
@@ -40,17 +39,17 @@ public static class LevelSelectScene
         scroll.Vertical = false;
 
         var selection = new LevelButtons(host, content.Transform);
-        var comingSoon = MenuUi.Picture(host, content.Transform, "ComingSoon", "select/comingsoon_zh", new Vector2(SlotX(4), 0f));
+        var comingSoon = MenuUi.Picture(host, content.Transform, "ComingSoon", "select/coming_soon_zh", new Vector2(SlotX(4), 0f));
         SoundPanel.Build(host, root);
 
         // Created after the buttons, so their own set-up has run when the locks and lights are set.
         var chooser = new GameObject(host, "ChooseLevel");
         var tap = chooser.AddComponent<AudioSource>();
-        tap.Clip = "tap";
+        tap.Clip = AudioSystem.Of(host).Clip("tap");
         var skip = chooser.AddComponent<ChooseLevelSkip>();
         selection.WireInto(skip);
         skip.commingsoon = comingSoon;
-        skip.commingsoonEn = ArtCatalogue.Get("select/comingsoon_en");
+        skip.commingsoonEn = ArtCatalogue.Get("select/coming_soon_en");
         skip.content = content.GameObject;
     }
 

@@ -24,7 +24,7 @@ public static class LoadingScene
         slider.FillRect = fill.RectTransform;
         var handleArea = MenuUi.Group(host, frame.Transform, "HandleArea", Vector2.Zero);
         MenuUi.Stretch(handleArea);
-        var handle = MenuUi.Picture(host, handleArea.Transform, "Handle", "loading/digger", Vector2.Zero, 0.8f);
+        var handle = MenuUi.Picture(host, handleArea.Transform, "Handle", "loading/spinner", Vector2.Zero);
         slider.HandleRect = handle.RectTransform;
         slider.Value = 0f;
 

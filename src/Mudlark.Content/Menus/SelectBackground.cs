@@ -13,6 +13,10 @@ internal static class SelectBackground
 
     public static GameObject Build(EngineHost host, Transform root)
     {
+        MenuUi.Fill(host, root, "Sky", "select/bg_sky", Color.White);
+        Hills(host, root, "FarHills", "select/bg_far", 250f);
+        Hills(host, root, "NearHills", "select/bg_near", 110f);
+        Hills(host, root, "Ground", "select/bg_ground", 0f);
         var layer = MenuUi.Group(host, root, "BackgroundLife", Vector2.Zero);
         var halo = MenuUi.Picture(host, layer.Transform, "Halo", "select/halo", new Vector2(0f, 120f));
         var glow = MenuUi.Picture(host, layer.Transform, "Glow", "select/glow", new Vector2(0f, 120f));
@@ -34,5 +38,12 @@ internal static class SelectBackground
         life.cao = grass;
         life.shanguang = sparkles;
         return layer.GameObject;
+    }
+
+    /// <summary>A strip of landscape across the whole width, standing on the screen's bottom edge at <paramref name="lift"/>.</summary>
+    private static void Hills(EngineHost host, Transform root, string name, string artKey, float lift)
+    {
+        var strip = MenuUi.Picture(host, root, name, artKey, Vector2.Zero);
+        MenuUi.Pin(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, lift));
     }
 }

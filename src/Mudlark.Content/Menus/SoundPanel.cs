@@ -6,8 +6,8 @@ using Mudlark.Game;
 namespace Mudlark.Content;
 
 /// <summary>
-/// The sound settings panel behind the speaker button in a corner: music and sound-effect
-/// switches on a board over a dimmed screen, and a close button.
+/// The sound settings panel behind the speaker button in a corner: a music and a sound-effect
+/// switch on a board over a dimmed screen, and a close button.
 /// </summary>
 internal static class SoundPanel
 {
@@ -22,14 +22,12 @@ internal static class SoundPanel
         MenuUi.Stretch(RectTransform.Of(panel));
         var dim = MenuUi.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
         dim.RaycastTarget = true;
-        MenuUi.Picture(host, panel.Transform, "Board", "ui/panel", Vector2.Zero);
-        MenuUi.Picture(host, panel.Transform, "MusicIcon", "ui/icon_music", new Vector2(-170f, 90f));
-        MenuUi.Picture(host, panel.Transform, "SoundIcon", "ui/icon_sound", new Vector2(170f, 90f));
-        ui.musicBtnOn = Switch(host, panel, "MusicOn", "ui/switch_on", -170f);
-        ui.musicBtnOff = Switch(host, panel, "MusicOff", "ui/switch_off", -170f);
-        ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/switch_on", 170f);
-        ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/switch_off", 170f);
-        ui.closeBtn = MenuUi.Button(host, panel.Transform, "Close", "ui/close", new Vector2(300f, 210f));
+        MenuUi.Picture(host, panel.Transform, "Board", "ui/panel_settings", Vector2.Zero);
+        ui.musicBtnOn = Switch(host, panel, "MusicOn", "ui/btn_music_on", -170f);
+        ui.musicBtnOff = Switch(host, panel, "MusicOff", "ui/btn_music_off", -170f);
+        ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", 170f);
+        ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", 170f);
+        ui.closeBtn = MenuUi.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
         panel.SetActive(false);
 
         var menu = MenuUi.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);
@@ -38,6 +36,7 @@ internal static class SoundPanel
         return ui;
     }
 
+    // The on and off buttons of a switch share one place: only the one that shows the state is shown.
     private static Button Switch(EngineHost host, GameObject panel, string name, string artKey, float x) =>
-        MenuUi.Button(host, panel.Transform, name, artKey, new Vector2(x, -80f));
+        MenuUi.Button(host, panel.Transform, name, artKey, new Vector2(x, -20f), scale: 1.4f);
 }

@@ -24,7 +24,7 @@ public static class StandInScene
     public static void Level(EngineHost host, Scene scene)
     {
         var skip = BuildGround(host, scene, out var canvas);
-        var back = MenuUi.Button(host, canvas.Transform, BackButtonName, "ui/back", Vector2.Zero, () => skip.ReturnClick(1), scale: 0.8f);
+        var back = MenuUi.Button(host, canvas.Transform, BackButtonName, "ui/btn_back", Vector2.Zero, () => skip.ReturnClick(1), scale: 0.8f);
         MenuUi.Pin(back.GameObject.GetComponent<Mudlark.Engine.UI.RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -40f));
     }
 

@@ -50,7 +50,7 @@ public static class TitleScene
     {
         var music = new GameObject(host, "MusicAudio");
         var source = music.AddComponent<AudioSource>();
-        source.Clip = "music_loop";
+        source.Clip = AudioSystem.Of(host).Clip("music");
         source.Loop = true;
         source.Volume = 0.6f;
         source.PlayOnAwake = false;

@@ -38,12 +38,12 @@ public sealed class MenuFlowTests
         var host = NewGame(SystemLanguage.English);
         host.Open(GameScenes.LevelSelect);
         host.Frame();
-        var tap = Find(host, "ChooseLevel").GetComponent<AudioSource>()!;
+        var sounds = (RecordingAudioBackend)AudioSystem.Of(host.Engine).Backend;
 
         TapOn(host, "Level2/Picture");
         host.Seconds(1.5f);
         Assert.Equal(GameScenes.LevelSelect, host.Engine.Scenes.Active.BuildIndex);
-        Assert.Equal(1, tap.Plays);
+        Assert.Equal(1, sounds.PlayCount("tap"));
 
         TapOn(host, "Level1/Picture");
         Assert.True(Find(host, "Level1/Moving").ActiveSelf);
@@ -67,7 +67,7 @@ public sealed class MenuFlowTests
         Assert.Equal(!level3Open, Find(host, "Level3/Lock").ActiveSelf);
         Assert.Equal(level3Open, Find(host, "Level3/Light").ActiveSelf);
         Assert.Equal(level3Open ? -800f : 0f, Find(host, "Content").Transform.LocalPosition.X);
-        Assert.Equal("select/comingsoon_en", Find(host, "ComingSoon").GetComponent<Image>()!.Sprite!.Key);
+        Assert.Equal("select/coming_soon_en", Find(host, "ComingSoon").GetComponent<Image>()!.Sprite!.Key);
     }
 
     [Fact]
@@ -82,7 +82,7 @@ public sealed class MenuFlowTests
 
         host.Open(GameScenes.LevelSelect);
         host.Frame();
-        Assert.Equal("select/comingsoon_zh", Find(host, "ComingSoon").GetComponent<Image>()!.Sprite!.Key);
+        Assert.Equal("select/coming_soon_zh", Find(host, "ComingSoon").GetComponent<Image>()!.Sprite!.Key);
     }
 
     [Fact]

@@ -1,8 +1,9 @@
 using Mudlark.Engine;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class MusicAudioTests
 {
     [Theory]
@@ -34,7 +35,7 @@ public sealed class MusicAudioTests
         Assert.Same(player, MusicAudio.Instance);
         Assert.Single(host.Engine.Scenes.Kept, k => k.GetComponent<MusicAudio>() != null);
         Assert.True(source().IsPlaying);
-        Assert.Equal(1, source().Plays);
+        Assert.Equal(1, ((RecordingAudioBackend)AudioSystem.Of(host.Engine).Backend).PlayCount("music"));
     }
 
     [Fact]
@@ -58,6 +59,8 @@ public sealed class MusicAudioTests
             new GameObject(h, "Title").AddComponent<StartScene>().biaoti = [new GameObject(h, "zh"), new GameObject(h, "en")];
             var music = new GameObject(h, "Music");
             made = music.AddComponent<AudioSource>();
+            made.Clip = new AudioClip("music", 30f);
+            made.Loop = true;
             music.AddComponent<MusicAudio>();
         }));
         source = () => made!;

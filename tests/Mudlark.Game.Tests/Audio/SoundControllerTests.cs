@@ -1,8 +1,9 @@
 using Mudlark.Engine;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class SoundControllerTests
 {
     [Theory]

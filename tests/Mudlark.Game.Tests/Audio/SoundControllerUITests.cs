@@ -1,9 +1,10 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class SoundControllerUITests
 {
     [Theory]
@@ -79,6 +80,8 @@ public sealed class SoundControllerUITests
                 new GameObject(h, "Title").AddComponent<StartScene>().biaoti = [new GameObject(h, "zh"), new GameObject(h, "en")];
                 var player = new GameObject(h, "Music");
                 music = player.AddComponent<AudioSource>();
+                music.Clip = new AudioClip("music", 30f);
+                music.Loop = true;
                 player.AddComponent<MusicAudio>();
                 var panel = new GameObject(h, "SoundPanel");
                 ui = panel.AddComponent<SoundControllerUI>();

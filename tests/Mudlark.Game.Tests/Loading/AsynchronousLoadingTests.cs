@@ -1,9 +1,10 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class AsynchronousLoadingTests
 {
     [Fact]

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class LevelIconTests
 {
     [Theory]

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mudlark.Engine;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class LevelSelectionTests
 {
     [Theory]
@@ -43,7 +44,7 @@ public sealed class LevelSelectionTests
         Tap(scene.Skip, level);
         scene.Host.Seconds(1.5f);
 
-        Assert.Equal(1, scene.Tap.Plays);
+        Assert.Equal(1, scene.Taps);
         Assert.Equal(3, scene.Host.Engine.Scenes.Active.BuildIndex);
         Assert.Equal(0, GameManager.newSence);
         Assert.Equal(0, GameManager.currentLevel);
@@ -67,7 +68,7 @@ public sealed class LevelSelectionTests
         Assert.Equal(level, GameManager.currentLevel);
         Assert.Equal(2, GameManager.newSence);
         Assert.Equal(1, scene.Host.Engine.Scenes.Active.BuildIndex);
-        Assert.Equal(1, scene.Tap.Plays);
+        Assert.Equal(1, scene.Taps);
     }
 
     [Fact]
@@ -94,7 +95,7 @@ public sealed class LevelSelectionTests
 
         scene.Skip.Level_2();
 
-        Assert.Equal(0, scene.Tap.Plays);
+        Assert.Equal(0, scene.Taps);
     }
 
     [Theory]

@@ -32,6 +32,7 @@ internal sealed class SelectionFixture
             }
             var selection = new GameObject(h, "ChooseLevel");
             tap = selection.AddComponent<AudioSource>();
+            tap.Clip = new AudioClip("tap", 0.2f);
             skip = selection.AddComponent<ChooseLevelSkip>();
             skip.Idel_LV1 = new GameObject(h, "Idle1", content.Transform);
             skip.Idel_LV2 = new GameObject(h, "Idle2", content.Transform);
@@ -60,6 +61,9 @@ internal sealed class SelectionFixture
     public SelectLevelLockCtrl[] Locks { get; }
     public GameObject Content { get; }
     public AudioSource Tap { get; }
+
+    /// <summary>How many times the tap sound was started.</summary>
+    public int Taps => ((RecordingAudioBackend)AudioSystem.Of(Host.Engine).Backend).PlayCount("tap");
 
     private static GameObject MovingPicture(EngineHost host, GameObject parent, string name)
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Mudlark.Engine;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection(StaticGameState.Name)]
 public sealed class StartSceneTests
 {
     [Theory]
