@@ -8,7 +8,8 @@ namespace Mudlark.Content;
 /// <summary>
 /// Build index 0, the first scene: a sunny sky with clouds, birds, a balloon, trees and
 /// butterflies drifting by, the sun swaying, the title in the player's language with its
-/// caption, the big start button, and the music player and ad service that live for the run.
+/// caption, the big start button, the publisher's other games on a panel that slides in and out
+/// at the right edge, and the music player and ad service that live for the run.
 /// </summary>
 public static class TitleScene
 {
@@ -39,6 +40,8 @@ public static class TitleScene
         skip.canvas = canvas.GameObject;
         var start = MenuUi.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
         start.GameObject.AddComponent<SizeManager>();
+        // Before the sound panel, whose dimmed screen must cover it.
+        RecommendPanel.Build(host, root);
         SoundPanel.Build(host, root);
 
         var title = new GameObject(host, "StartScene").AddComponent<StartScene>();
