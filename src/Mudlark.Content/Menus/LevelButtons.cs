@@ -49,7 +49,7 @@ internal sealed class LevelButtons
         light.GameObject.SetActive(false);
         var picture = MenuUi.Button(_host, slot.Transform, "Picture", $"select/level{level}", Vector2.Zero);
         _buttons[level - 1] = picture;
-        var counter = MenuUi.Picture(_host, slot.Transform, "GemGoal", "select/gem_plate", new Vector2(0f, -300f));
+        var counter = MenuUi.Picture(_host, slot.Transform, "GemGoal", "select/gem_plate", new Vector2(0f, -265f));
         counter.GameObject.AddComponent<LevelSelectGemGoal>();
         MenuUi.Label(_host, counter.Transform, "Text", "", new Vector2(30f, 0f), new Vector2(200f, 80f), 56f, Color.FromHex("#3b2a1a"));
 
@@ -88,7 +88,6 @@ internal sealed class LevelButtons
         }
         var armature = ArmatureBuilder.Build(_host, data, parent, dress: DressAsImage);
         armature.GameObject.Name = name;
-        armature.GameObject.Transform.LocalPosition = new Vector3(0f, -40f, 0f);
         armature.DefaultAnimation = animation;
         return armature.GameObject;
     }

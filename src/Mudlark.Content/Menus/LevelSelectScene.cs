@@ -53,5 +53,6 @@ public static class LevelSelectScene
         skip.content = content.GameObject;
     }
 
-    internal static float SlotX(int slot) => Slots[slot] - 960f;
+    /// <summary>A slot's centre from the list's centre, where its children's positions count from.</summary>
+    internal static float SlotX(int slot) => Slots[slot] - ContentWidth * 0.5f;
 }

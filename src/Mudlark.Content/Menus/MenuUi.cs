@@ -50,7 +50,17 @@ internal static class MenuUi
         return image;
     }
 
-    /// <summary>A picture that covers its parent's whole rectangle.</summary>
+    /// <summary>A full-screen picture that covers its parent at its own shape, cut at two edges on screens of another shape.</summary>
+    public static Image Backdrop(EngineHost host, Transform parent, string name, string artKey)
+    {
+        var image = new GameObject(host, name, parent).AddComponent<Image>();
+        image.Sprite = ArtCatalogue.Get(artKey);
+        image.RaycastTarget = false;
+        image.GameObject.AddComponent<EnvelopeFitter>().AspectRatio = image.Sprite.Size.X / image.Sprite.Size.Y;
+        return image;
+    }
+
+    /// <summary>A picture (or a plain colour) stretched over its parent's whole rectangle.</summary>
     public static Image Fill(EngineHost host, Transform parent, string name, string? artKey, Color color)
     {
         var image = new GameObject(host, name, parent).AddComponent<Image>();

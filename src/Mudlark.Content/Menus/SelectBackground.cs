@@ -8,23 +8,28 @@ namespace Mudlark.Content;
 /// <summary>The level selection's living background: a turning halo, a pulsing glow, swaying grass and sparkles.</summary>
 internal static class SelectBackground
 {
-    private static readonly Vector2[] GrassSpots = [new(-860f, -500f), new(-520f, -480f), new(-180f, -510f), new(200f, -490f), new(560f, -505f), new(880f, -485f)];
-    private static readonly Vector2[] SparkleSpots = [new(-760f, 380f), new(-300f, 450f), new(150f, 330f), new(620f, 430f), new(860f, 250f)];
+    private static readonly Vector2 SunSpot = new(-700f, 330f);
+    private static readonly Vector2[] GrassSpots = [new(-860f, 40f), new(-520f, 60f), new(-180f, 30f), new(200f, 50f), new(560f, 35f), new(880f, 55f)];
+    private static readonly Vector2[] SparkleSpots = [new(-380f, 440f), new(-60f, 290f), new(250f, 460f), new(560f, 330f), new(720f, 220f)];
 
     public static GameObject Build(EngineHost host, Transform root)
     {
-        MenuUi.Fill(host, root, "Sky", "select/bg_sky", Color.White);
+        MenuUi.Backdrop(host, root, "Sky", "select/bg_sky");
         Hills(host, root, "FarHills", "select/bg_far", 250f);
         Hills(host, root, "NearHills", "select/bg_near", 110f);
         Hills(host, root, "Ground", "select/bg_ground", 0f);
         var layer = MenuUi.Group(host, root, "BackgroundLife", Vector2.Zero);
-        var halo = MenuUi.Picture(host, layer.Transform, "Halo", "select/halo", new Vector2(0f, 120f));
-        var glow = MenuUi.Picture(host, layer.Transform, "Glow", "select/glow", new Vector2(0f, 120f));
+        MenuUi.Stretch(layer);
+        // The sun in the corner of the sky glows and wears the turning halo.
+        var glow = MenuUi.Picture(host, layer.Transform, "Glow", "select/glow", SunSpot, 1.1f);
+        var halo = MenuUi.Picture(host, layer.Transform, "Halo", "select/halo", SunSpot, 1.05f);
+        MenuUi.Picture(host, layer.Transform, "Sun", "title/sun", SunSpot, 0.9f);
         var grass = new GameObject[GrassSpots.Length];
         for (var i = 0; i < grass.Length; i++)
         {
-            var tuft = MenuUi.Picture(host, layer.Transform, "Grass" + i, "select/grass", GrassSpots[i]);
-            tuft.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            // Tufts stand on the ground strip, so they keep to the screen's bottom edge on every shape.
+            var tuft = MenuUi.Picture(host, layer.Transform, "Grass" + i, "select/grass", Vector2.Zero);
+            MenuUi.Pin(tuft.RectTransform, new Vector2(0.5f, 0f), GrassSpots[i]);
             grass[i] = tuft.GameObject;
         }
         var sparkles = new GameObject[SparkleSpots.Length];

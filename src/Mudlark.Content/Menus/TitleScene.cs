@@ -23,7 +23,7 @@ public static class TitleScene
 
         var canvas = MenuUi.Canvas(host);
         var root = canvas.Transform;
-        MenuUi.Fill(host, root, "Background", "title/background", Color.White);
+        MenuUi.Backdrop(host, root, "Background", "title/background");
         var sun = MenuUi.Picture(host, root, "Sun", "title/sun", new Vector2(-700f, 350f));
         var goods = new GameObject[7];
         for (var i = 0; i < TitleDrifts.Layers.Length; i++)
@@ -63,10 +63,10 @@ public static class TitleScene
     /// <summary>The caption glides up under the title and tilts like a ribbon stuck to it.</summary>
     private static void BuildCaption(EngineHost host, Transform root, bool chinese)
     {
-        var holder = MenuUi.Group(host, root, "CaptionHolder", new Vector2(0f, -130f));
+        var holder = MenuUi.Group(host, root, "CaptionHolder", new Vector2(0f, -200f));
         var captions = MenuUi.Group(host, holder.Transform, "Caption", new Vector2(0f, -200f));
         captions.GameObject.AddComponent<StartCaption>();
         MenuUi.Picture(host, captions.Transform, "caption_name", chinese ? "title/caption_zh" : "title/caption_en",
-            Vector2.Zero, chinese ? 0.7f : 0.42f);
+            Vector2.Zero, chinese ? 0.7f : 0.66f);
     }
 }
