@@ -101,7 +101,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
         DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
-        Host.Scenes.LoadScene(0);
+        Host.Scenes.SceneOpened += scene => Host.Log.Write($"Scene {scene.BuildIndex} \"{scene.Name}\" opened");
+        Host.Scenes.LoadScene(FirstScene.Resolve(_startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write));
     }
 
     protected override void LoadContent()

@@ -6,7 +6,7 @@ namespace Mudlark.Desktop.Automation;
 /// <summary>
 /// Command-line options that drive the program from outside, for window tests and for artists:
 /// --frames=N, --screenshot=path.png@frame (repeatable), --input=script, --fixed-step,
-/// --trace=ObjectName with --trace-every=N, --preview=artKey and --art=folder.
+/// --trace=ObjectName with --trace-every=N, --scene=NameOrIndex, --preview=artKey and --art=folder.
 /// </summary>
 public sealed class AutomationOptions
 {
@@ -27,6 +27,9 @@ public sealed class AutomationOptions
     public string? Trace { get; init; }
 
     public int TraceEvery { get; init; } = DefaultTraceEvery;
+
+    /// <summary>The scene to open first instead of the title, by name or build index (see <see cref="FirstScene"/>).</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Show one piece of art filling the window instead of the game.</summary>
     public string? Preview { get; init; }
@@ -57,6 +60,7 @@ public sealed class AutomationOptions
             FixedStep = YesNo(commandLine, "fixed-step", log),
             Trace = NonEmpty(commandLine.Take("trace")),
             TraceEvery = Count(commandLine, "trace-every", DefaultTraceEvery, log) ?? DefaultTraceEvery,
+            Scene = NonEmpty(commandLine.Take("scene")),
             Preview = NonEmpty(commandLine.Take("preview")),
             ArtFolder = NonEmpty(commandLine.Take("art")),
         };

@@ -1,5 +1,6 @@
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Settings;
+using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Tests.Automation;
 
@@ -13,7 +14,7 @@ public class AutomationOptionsTests
     public void Options_are_read_and_screenshots_may_repeat()
     {
         var options = Take("--frames=120", "--screenshot=out/a@b.png@10", "--screenshot=b.png@60", "--input=steps.txt",
-            "--fixed-step", "--trace=CarBody", "--trace-every=5", "--preview=parts/wheel", "--art=/tmp/art");
+            "--fixed-step", "--trace=CarBody", "--trace-every=5", "--scene=DriveGround", "--preview=parts/wheel", "--art=/tmp/art");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal(new[] { new ScreenshotRequest("out/a@b.png", 10), new ScreenshotRequest("b.png", 60) }, options.Screenshots);
@@ -21,6 +22,7 @@ public class AutomationOptionsTests
         Assert.True(options.FixedStep);
         Assert.Equal("CarBody", options.Trace);
         Assert.Equal(5, options.TraceEvery);
+        Assert.Equal("DriveGround", options.Scene);
         Assert.Equal("parts/wheel", options.Preview);
         Assert.Equal("/tmp/art", options.ArtFolder);
         Assert.Empty(_log);
@@ -53,5 +55,21 @@ public class AutomationOptionsTests
         Assert.Empty(options.Screenshots);
         Assert.False(options.FixedStep);
         Assert.Equal(AutomationOptions.DefaultTraceEvery, options.TraceEvery);
+    }
+
+    [Theory]
+    [InlineData(null, 0, false)]
+    [InlineData("Loading", 1, false)]
+    [InlineData("2", 2, false)]
+    [InlineData("Nowhere", 0, true)]
+    [InlineData("3", 0, true)]
+    [InlineData("-1", 0, true)]
+    [InlineData("loading", 0, true)]
+    public void The_first_scene_is_named_or_numbered_and_an_unknown_one_opens_the_title(string? option, int index, bool logged)
+    {
+        var scenes = new SceneTable().Add("Title", static (_, _) => { }).Add("Loading", static (_, _) => { }).Add("Workshop", static (_, _) => { });
+
+        Assert.Equal(index, FirstScene.Resolve(option, scenes, _log.Add));
+        Assert.Equal(logged, _log.Count == 1);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class DriveTests : IDisposable
     [WindowFact]
     public void Holding_the_right_half_of_the_screen_drives_the_digger_forward()
     {
-        var run = _game.Run("--frames=300", "--fixed-step", "--trace=CarBody", "--trace-every=30",
+        var run = _game.Run("--scene=DriveGround", "--frames=300", "--fixed-step", "--trace=CarBody", "--trace-every=30",
             _game.Script("30 press 0.75 0.5"));
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -1,4 +1,5 @@
 using Mudlark.Engine;
+using Mudlark.Game.Tests.Framework;
 
 namespace Mudlark.Game.Tests.Framework;
 

@@ -1,3 +1,5 @@
+using Mudlark.Game.Tests.Framework;
+
 namespace Mudlark.Game.Tests.Framework;
 
 [Collection(StaticGameState.Name)]

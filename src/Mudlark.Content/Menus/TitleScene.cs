@@ -1,0 +1,72 @@
+using System.Numerics;
+using Mudlark.Engine;
+using Mudlark.Engine.UI;
+using Mudlark.Game;
+
+namespace Mudlark.Content;
+
+/// <summary>
+/// Build index 0, the first scene: a sunny sky with clouds, birds, a balloon, trees and
+/// butterflies drifting by, the sun swaying, the title in the player's language with its
+/// caption, the big start button, the publisher's other games on a panel that slides in and out
+/// at the right edge, and the music player and ad service that live for the run.
+/// </summary>
+public static class TitleScene
+{
+    public const string StartButtonName = "StartButton";
+
+    public static void Build(EngineHost host, Scene scene)
+    {
+        MenuUi.Camera(host, "#8fd3ff");
+        new GameObject(host, "AdShowManager").AddComponent<AdShowManager>();
+        BuildMusic(host);
+
+        var canvas = MenuUi.Canvas(host);
+        var root = canvas.Transform;
+        MenuUi.Backdrop(host, root, "Background", "title/background");
+        var sun = MenuUi.Picture(host, root, "Sun", "title/sun", new Vector2(-700f, 350f));
+        var goods = new GameObject[7];
+        for (var i = 0; i < TitleDrifts.Layers.Length; i++)
+        {
+            goods[i] = TitleDrifts.Build(host, root, i);
+        }
+        goods[6] = sun.GameObject;
+
+        var titleZh = MenuUi.Picture(host, root, "TitleZh", "title/logo_zh", new Vector2(0f, 300f), 0.95f);
+        var titleEn = MenuUi.Picture(host, root, "TitleEn", "title/logo_en", new Vector2(0f, 300f), 0.7f);
+        BuildCaption(host, root, GameManager.IsChinese());
+
+        var skip = new GameObject(host, "Skip").AddComponent<Skip>();
+        skip.canvas = canvas.GameObject;
+        var start = MenuUi.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
+        start.GameObject.AddComponent<SizeManager>();
+        // Before the sound panel, whose dimmed screen must cover it.
+        RecommendPanel.Build(host, root);
+        SoundPanel.Build(host, root);
+
+        var title = new GameObject(host, "StartScene").AddComponent<StartScene>();
+        title.goods = goods;
+        title.biaoti = [titleZh.GameObject, titleEn.GameObject];
+    }
+
+    private static void BuildMusic(EngineHost host)
+    {
+        var music = new GameObject(host, "MusicAudio");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = AudioSystem.Of(host).Clip("music");
+        source.Loop = true;
+        source.Volume = 0.6f;
+        source.PlayOnAwake = false;
+        music.AddComponent<MusicAudio>();
+    }
+
+    /// <summary>The caption glides up under the title and tilts like a ribbon stuck to it.</summary>
+    private static void BuildCaption(EngineHost host, Transform root, bool chinese)
+    {
+        var holder = MenuUi.Group(host, root, "CaptionHolder", new Vector2(0f, -200f));
+        var captions = MenuUi.Group(host, holder.Transform, "Caption", new Vector2(0f, -200f));
+        captions.GameObject.AddComponent<StartCaption>();
+        MenuUi.Picture(host, captions.Transform, "caption_name", chinese ? "title/caption_zh" : "title/caption_en",
+            Vector2.Zero, chinese ? 0.7f : 0.66f);
+    }
+}

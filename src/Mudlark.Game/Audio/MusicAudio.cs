@@ -1,0 +1,34 @@
+using Mudlark.Engine;
+
+namespace Mudlark.Game;
+
+/// <summary>
+/// The background music. It lives from the title scene to the end of the run, so the tune goes
+/// on without a break between scenes, and it starts only while the music switch is on.
+/// </summary>
+public sealed class MusicAudio : Behaviour
+{
+    public static MusicAudio? Instance;
+
+    private AudioSource? _source;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        _source = GetComponent<AudioSource>();
+    }
+
+    protected override void Start()
+    {
+        GameObject.DontDestroyOnLoad();
+        if (SoundController.musicIsON)
+        {
+            MusicOn();
+        }
+    }
+
+    /// <summary>Plays the music; a paused track carries on where it stopped.</summary>
+    public void MusicOn() => _source?.Play();
+
+    public void MusicOff() => _source?.Pause();
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Mudlark.Engine;
+using Mudlark.Engine.UI;
+using Mudlark.Game;
+
+namespace Mudlark.Content.Tests;
+
+[Collection(MenuScenesCollection.Name)]
+public sealed class TitlePromotionTests
+{
+    [Fact]
+    public void Without_an_endpoint_the_title_s_panel_keeps_its_template_item_and_asks_nothing()
+    {
+        var web = new CountingWebClient();
+        var host = Title(web, settings: null);
+
+        var panel = Panel(host);
+        Assert.Empty(web.Requests);
+        Assert.Single(panel.container!.Children);
+        Assert.Same(panel.appIcon!.Transform, panel.container.Children[0]);
+        Assert.Contains(host.Recorder.Lines, l => l.StartsWith("No publisher endpoint is set; /recom/s3", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_an_endpoint_the_title_asks_for_the_list_once()
+    {
+        var web = new CountingWebClient();
+        var host = Title(web, new PublisherSettings { Endpoint = "https://games.example.org" });
+
+        Assert.Equal(["https://games.example.org/recom/s3?id=com.brindle.mudlark2&cate_id=1145,10003"], web.Requests);
+        Assert.Single(Panel(host).container!.Children);
+    }
+
+    [Fact]
+    public void Its_handle_on_the_title_slides_the_panel_out_and_back_in()
+    {
+        var host = Title(new CountingWebClient(), settings: null);
+        var panel = Panel(host);
+        var rect = RectTransform.Of(panel.GameObject);
+
+        TapHandle(host, panel);
+        host.Seconds(RecommendUI.SlideSeconds + 0.1f);
+        Assert.Equal(RecommendUI.ClosedX, rect.AnchoredPosition.X, 0.01f);
+        Assert.True(panel.ad_close!.ActiveSelf);
+
+        TapHandle(host, panel);
+        host.Seconds(RecommendUI.SlideSeconds + 0.1f);
+        Assert.Equal(RecommendUI.OpenX, rect.AnchoredPosition.X, 0.01f);
+        Assert.True(panel.ad_open!.ActiveSelf);
+    }
+
+    private static HeadlessHost Title(IWebClient web, PublisherSettings? settings)
+    {
+        MyCommond.isFirstOpen = true;
+        AdShowManager.instance = null;
+        MusicAudio.Instance = null;
+        var host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1280, ScreenHeight = 720 });
+        host.Engine.AddService(web);
+        if (settings != null)
+        {
+            host.Engine.AddService(settings);
+        }
+        host.Open(GameScenes.Title);
+        host.Frame();
+        return host;
+    }
+
+    private static RecommendUI Panel(HeadlessHost host) => host.Engine.Scenes.Active.Find("RecommendUI")!.GetComponent<RecommendUI>()!;
+
+    /// <summary>Presses the handle where it shows on the screen, so anything drawn over it would catch the press instead.</summary>
+    private static void TapHandle(HeadlessHost host, RecommendUI panel)
+    {
+        UiSystem.For(host.Engine).BuildDrawList();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        RectTransform.Of(panel.closeBtn!).GetWorldCorners(corners);
+        var centre = (corners[0] + corners[2]) * 0.5f;
+        host.Tap(centre.X, centre.Y);
+    }
+}
