@@ -20,6 +20,16 @@ public abstract class Component
 
     public bool CompareTag(string tag) => GameObject.Tag == tag;
 
+    /// <summary>Takes this component off its object at the end of the frame; the object and its other components stay.</summary>
+    public void DestroyComponent()
+    {
+        if (this is Transform)
+        {
+            throw new InvalidOperationException("an object cannot lose its transform");
+        }
+        Host.Lifecycle.DestroyComponent(this);
+    }
+
     /// <summary>A shallow copy for templates; components that own engine state reset it in <see cref="OnCloned"/>.</summary>
     internal Component CloneShallow() => (Component)MemberwiseClone();
 

@@ -11,6 +11,7 @@ public sealed class Lifecycle
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
     private bool _hasHoles;
 
     internal Lifecycle(EngineHost host)
@@ -143,6 +144,31 @@ public sealed class Lifecycle
         _host.Routines.StopAll(behaviour);
     }
 
+    /// <summary>A component leaving for good: a behaviour is retired and told, anything else leaves the world.</summary>
+    private void TearDown(Component component)
+    {
+        if (component is Behaviour behaviour)
+        {
+            Retire(behaviour);
+            if (behaviour.Awoken)
+            {
+                behaviour.OnDestroy();
+            }
+        }
+        else if (component.GameObject.IsLive && component.GameObject.ActiveInHierarchy)
+        {
+            component.OnDetachedFromWorld();
+        }
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (!_pendingComponentDestroy.Contains(component))
+        {
+            _pendingComponentDestroy.Add(component);
+        }
+    }
+
     internal void Destroy(GameObject target)
     {
         if (target.IsDestroyed || _pendingDestroy.Contains(target))
@@ -167,19 +193,7 @@ public sealed class Lifecycle
         var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            var component = components[i];
-            if (component is Behaviour behaviour)
-            {
-                Retire(behaviour);
-                if (behaviour.Awoken)
-                {
-                    behaviour.OnDestroy();
-                }
-            }
-            else if (target.IsLive && target.ActiveInHierarchy)
-            {
-                component.OnDetachedFromWorld();
-            }
+            TearDown(components[i]);
         }
         target.MarkDestroyed();
         var parent = target.Transform.Parent;
@@ -192,6 +206,18 @@ public sealed class Lifecycle
             target.Scene?.RemoveRoot(target);
             _host.Scenes.RemoveKept(target);
         }
+    }
+
+    /// <summary>Takes one component off its object, as if the object went without it from now on.</summary>
+    private void RemoveNow(Component component)
+    {
+        var owner = component.GameObject;
+        if (owner.IsDestroyed)
+        {
+            return;
+        }
+        TearDown(component);
+        owner.RemoveComponent(component);
     }
 
     internal void RunStarts()
@@ -220,6 +246,11 @@ public sealed class Lifecycle
 
     internal void EndOfFrame()
     {
+        for (var i = 0; i < _pendingComponentDestroy.Count; i++)
+        {
+            RemoveNow(_pendingComponentDestroy[i]);
+        }
+        _pendingComponentDestroy.Clear();
         for (var i = 0; i < _pendingDestroy.Count; i++)
         {
             DestroyNow(_pendingDestroy[i]);

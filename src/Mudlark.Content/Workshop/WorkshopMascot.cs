@@ -1,0 +1,80 @@
+using System.Numerics;
+using Mudlark.Engine;
+using Mudlark.Engine.UI;
+using Mudlark.Game;
+
+namespace Mudlark.Content;
+
+/// <summary>
+/// The beaver mascot beside the turntable: an armature of interface pictures that stands, cheers
+/// and drives, a horn for when it arrives, and a shower of stars and confetti for when it sets off.
+/// Its stage is placed so that its drive spot, (120, 100) on the stage, is up and right of where it stands.
+/// </summary>
+internal static class WorkshopMascot
+{
+    public const string ArmatureName = "workshop/mascot";
+    public const string Name = "Mascot";
+    public const string SparklesName = "Sparkles";
+    public const float Scale = 0.55f;
+
+    public static readonly Vector2 StagePosition = new(560f, -170f);
+    public static readonly Vector2 StandSpot = new(-260f, -30f);
+
+    private static readonly string[] SparkleKeys =
+    [
+        "fx/star", "fx/confetti_gold", "fx/star_small", "fx/confetti_pink", "fx/sparkle", "fx/confetti_sky",
+        "fx/heart", "fx/confetti_green", "fx/star", "fx/confetti_purple", "fx/star_small", "fx/confetti_red",
+    ];
+
+    private const int SparkleCount = 24;
+
+    public static AseArmature Build(EngineHost host, Transform canvas)
+    {
+        var stage = WorkshopUi.Group(host, canvas, "MascotStage", StagePosition);
+        var data = ArmatureLibrary.Of(host).Get(ArmatureName);
+        GameObject mascot;
+        if (data != null)
+        {
+            mascot = ArmatureBuilder.Build(host, data, stage.Transform, DressAsImage).GameObject;
+        }
+        else
+        {
+            // Without its drawing the mascot is an empty spot; the workshop still works.
+            mascot = new GameObject(host, Name, stage.Transform);
+        }
+        mascot.Name = Name;
+        var rect = RectTransform.Of(mascot);
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = StandSpot;
+        mascot.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
+        mascot.AddComponent<AudioSource>().Clip = AudioSystem.Of(host).Clip("horn");
+        var ase = mascot.AddComponent<AseArmature>();
+        ase.lizi = BuildSparkles(host, mascot.Transform);
+        return ase;
+    }
+
+    private static GameObject BuildSparkles(EngineHost host, Transform mascot)
+    {
+        var sparkles = WorkshopUi.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
+        for (var i = 0; i < SparkleCount; i++)
+        {
+            WorkshopUi.Picture(host, sparkles.Transform, "Bit", ArtCatalogue.Get(SparkleKeys[i % SparkleKeys.Length]), Vector2.Zero, 1.4f);
+        }
+        sparkles.AddComponent<ParticleBurst>();
+        return sparkles;
+    }
+
+    // Every picture of the mascot can be tapped, so a tap anywhere on it makes it drive.
+    private static void DressAsImage(GameObject bone, BoneData data)
+    {
+        RectTransform.Of(bone).SizeDelta = Vector2.Zero;
+        if (data.Sprite == null)
+        {
+            return;
+        }
+        var image = bone.AddComponent<Image>();
+        image.Sprite = data.Sprite;
+        image.SetNativeSize();
+        image.RectTransform.Pivot = data.Sprite.Pivot;
+    }
+}

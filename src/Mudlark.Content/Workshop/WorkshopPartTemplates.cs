@@ -1,0 +1,74 @@
+using Mudlark.Engine;
+
+namespace Mudlark.Content;
+
+/// <summary>
+/// The parts the workshop fits onto its vehicle sample, as interface pictures: big arms, small
+/// arms and buckets by catalogue index. As on the level's vehicles, child 0 is the picture, child 1
+/// the next part's mount and child 2 that part's outline, shown until the next part is fitted.
+/// </summary>
+public static class WorkshopPartTemplates
+{
+    public const string ArmPath = "Workshop/Arm";
+    public const string SmallArmPath = "Workshop/SArm";
+    public const string BucketPath = "Workshop/Hook";
+
+    public static GameObject[] Arms(EngineHost host) =>
+        LoadAll(host, ArmPath, ArtCatalogue.ArmCount, (h, i) => BuildArm(h, i));
+
+    public static GameObject[] SmallArms(EngineHost host) =>
+        LoadAll(host, SmallArmPath, ArtCatalogue.SmallArmCount, (h, i) => BuildSmallArm(h, i));
+
+    public static GameObject[] Buckets(EngineHost host) =>
+        LoadAll(host, BucketPath, ArtCatalogue.BucketCount, (h, i) => BuildBucket(h, i));
+
+    private static GameObject BuildArm(EngineHost host, int index)
+    {
+        var arm = Root(host, $"Arm{index + 1:00}");
+        WorkshopUi.Picture(host, arm.Transform, "Picture", ArtCatalogue.Arm(index), System.Numerics.Vector2.Zero);
+        var end = WorkshopUi.Canvas(ArtCatalogue.ArmEnd);
+        WorkshopUi.Group(host, arm.Transform, "SArmMount", end);
+        WorkshopUi.Picture(host, arm.Transform, "SArmOutline", ArtCatalogue.Get("parts/outline_sarm"), end);
+        return arm;
+    }
+
+    private static GameObject BuildSmallArm(EngineHost host, int index)
+    {
+        var smallArm = Root(host, $"SArm{index + 1:00}");
+        WorkshopUi.Picture(host, smallArm.Transform, "Picture", ArtCatalogue.SmallArm(index), System.Numerics.Vector2.Zero);
+        var end = WorkshopUi.Canvas(ArtCatalogue.SmallArmEnd);
+        WorkshopUi.Group(host, smallArm.Transform, "HookMount", end);
+        WorkshopUi.Picture(host, smallArm.Transform, "HookOutline", ArtCatalogue.Get("parts/outline_hook"), end);
+        return smallArm;
+    }
+
+    private static GameObject BuildBucket(EngineHost host, int index)
+    {
+        var bucket = Root(host, $"Hook{index + 1:00}");
+        WorkshopUi.Picture(host, bucket.Transform, "Picture", ArtCatalogue.Bucket(index), System.Numerics.Vector2.Zero);
+        return bucket;
+    }
+
+    private static GameObject Root(EngineHost host, string name)
+    {
+        var root = new GameObject(host, name);
+        root.AddComponent<Mudlark.Engine.UI.RectTransform>().SizeDelta = System.Numerics.Vector2.Zero;
+        return root;
+    }
+
+    private static GameObject[] LoadAll(EngineHost host, string path, int count, Func<EngineHost, int, GameObject> build)
+    {
+        var templates = new GameObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            var key = $"{path}{i + 1:00}";
+            if (!host.Templates.Has(key))
+            {
+                var index = i;
+                host.Templates.Define(key, h => build(h, index));
+            }
+            templates[i] = host.Templates.Load(key)!;
+        }
+        return templates;
+    }
+}
