@@ -40,7 +40,7 @@ public static class DriveLevelScene
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
 
         var canvas = WorkshopUi.OverlayCanvas(host, "Canvas");
-        var back = WorkshopUi.Picture(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/back"), Vector2.Zero, 0.8f);
+        var back = WorkshopUi.Picture(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
         back.RaycastTarget = true;
         WorkshopUi.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
 

@@ -35,7 +35,7 @@ internal static class WorkshopMascot
         GameObject mascot;
         if (data != null)
         {
-            mascot = ArmatureBuilder.Build(host, data, stage.Transform, DressAsImage).GameObject;
+            mascot = ArmatureBuilder.Build(host, data, stage.Transform, dress: DressAsImage).GameObject;
         }
         else
         {
@@ -72,9 +72,11 @@ internal static class WorkshopMascot
         {
             return;
         }
+        // The catalogue knows each picture's true size and pivot; the data's copy is the fallback.
+        var sprite = ArtCatalogue.TryGet(data.Sprite.Key, out var drawn) ? drawn : data.Sprite;
         var image = bone.AddComponent<Image>();
-        image.Sprite = data.Sprite;
+        image.Sprite = sprite;
         image.SetNativeSize();
-        image.RectTransform.Pivot = data.Sprite.Pivot;
+        image.RectTransform.Pivot = sprite.Pivot;
     }
 }

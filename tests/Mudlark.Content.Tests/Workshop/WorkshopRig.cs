@@ -117,6 +117,9 @@ internal sealed class WorkshopRig
         Fit(BucketIcon(bucket));
     }
 
+    public static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     private Transform? FindDeep(string name)
     {
         foreach (var root in Scene.Roots)
