@@ -10,7 +10,7 @@ namespace Mudlark.Content;
 /// scroll view of slots holding a draggable part icon. The palettes stand at the strip positions
 /// where `Slide` brings each one into view, so the next kind's palette is centred after every slide.
 /// </summary>
-internal sealed class WorkshopPalettes
+public sealed class WorkshopPalettes
 {
     public const string StripName = "Palettes";
     public const float StripHeight = 170f;
@@ -32,7 +32,7 @@ internal sealed class WorkshopPalettes
     // An icon counts as over the digger when the middle of its picture is.
     private const float TouchShare = 0.6f;
 
-    public WorkshopPalettes(EngineHost host, Transform canvas)
+    internal WorkshopPalettes(EngineHost host, Transform canvas)
     {
         var strip = WorkshopUi.Group(host, canvas, StripName, Vector2.Zero, new Vector2(PaletteWidth, PaletteHeight));
         WorkshopUi.Pin(strip, new Vector2(0.5f, 0f), new Vector2(0f, StripHeight));

@@ -10,7 +10,7 @@ namespace Mudlark.Content;
 /// arm's mount, the three wheel pictures, the pale outlines of the next part, the hint over the
 /// empty body and the placement zone that the dropped icons look for.
 /// </summary>
-internal sealed class WorkshopSample
+public sealed class WorkshopSample
 {
     public const string Name = "CarSample";
     public const string ZoneName = "PlacementZone";
@@ -25,7 +25,7 @@ internal sealed class WorkshopSample
     private static readonly Vector2 ZoneCentre = new(105f, 20f);
     private static readonly Vector2 ZoneSize = new(560f, 300f);
 
-    public WorkshopSample(EngineHost host, Transform canvas)
+    internal WorkshopSample(EngineHost host, Transform canvas)
     {
         var root = WorkshopUi.Group(host, canvas, Name, Position);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
