@@ -21,12 +21,12 @@ public static class GameScenes
         return new SceneTable()
             .Add("Title", TitleScene.Build)
             .Add("Loading", LoadingScene.Build)
-            .Add("Workshop", StandInScene.Workshop)
+            .Add("Workshop", WorkshopScene.Build)
             .Add("LevelSelect", LevelSelectScene.Build)
-            .Add("Level1", StandInScene.Level)
-            .Add("Level2", StandInScene.Level)
-            .Add("Level3", StandInScene.Level)
-            .Add("Level4", StandInScene.Level)
+            .Add("Level1", DriveLevelScene.Build)
+            .Add("Level2", DriveLevelScene.Build)
+            .Add("Level3", DriveLevelScene.Build)
+            .Add("Level4", DriveLevelScene.Build)
             .Add(DriveGroundScene.Name, DriveGroundScene.Build);
     }
 }

@@ -102,7 +102,7 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
-    public void The_stand_in_levels_keep_their_names_widen_on_a_tablet_and_lead_back_to_the_selection()
+    public void The_levels_keep_their_names_widen_on_a_tablet_and_lead_back_to_the_selection()
     {
         var host = NewGame(SystemLanguage.English);
         host.Engine.Device.ScreenWidth = 1024;
@@ -114,7 +114,7 @@ public sealed class MenuFlowTests
         var shownWidth = host.Engine.Rendering.MainCamera!.ViewWidth;
         Assert.True(shownWidth >= 19.2f - 1e-3f, $"only {shownWidth} units show across");
 
-        TapOn(host, StandInScene.BackButtonName);
+        TapOn(host, DriveLevelScene.BackButtonName);
         Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == GameScenes.LevelSelect, 3f));
     }
 
