@@ -14,6 +14,9 @@ internal static class SoundPanel
     public const string MenuButtonName = "SoundMenu";
     public const string PanelName = "SoundPanel";
 
+    /// <summary>The music switch sits on the right, under the note on the board's ribbon; the sound switch on the left, under the speaker.</summary>
+    public const float MusicX = 170f;
+
     /// <summary>Adds the corner button and the hidden panel it opens to a canvas.</summary>
     public static SoundControllerUI Build(EngineHost host, Transform canvas)
     {
@@ -23,10 +26,10 @@ internal static class SoundPanel
         var dim = MenuUi.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
         dim.RaycastTarget = true;
         MenuUi.Picture(host, panel.Transform, "Board", "ui/panel_settings", Vector2.Zero);
-        ui.musicBtnOn = Switch(host, panel, "MusicOn", "ui/btn_music_on", -170f);
-        ui.musicBtnOff = Switch(host, panel, "MusicOff", "ui/btn_music_off", -170f);
-        ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", 170f);
-        ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", 170f);
+        ui.musicBtnOn = Switch(host, panel, "MusicOn", "ui/btn_music_on", MusicX);
+        ui.musicBtnOff = Switch(host, panel, "MusicOff", "ui/btn_music_off", MusicX);
+        ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", -MusicX);
+        ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", -MusicX);
         ui.closeBtn = MenuUi.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
         panel.SetActive(false);
 

@@ -25,10 +25,22 @@ public sealed class MusicAudio : Behaviour
         {
             MusicOn();
         }
+        else
+        {
+            Log("Music off: the music switch is off");
+        }
     }
 
     /// <summary>Plays the music; a paused track carries on where it stopped.</summary>
-    public void MusicOn() => _source?.Play();
+    public void MusicOn()
+    {
+        Log("Music on");
+        _source?.Play();
+    }
 
-    public void MusicOff() => _source?.Pause();
+    public void MusicOff()
+    {
+        Log("Music off");
+        _source?.Pause();
+    }
 }
