@@ -17,10 +17,7 @@ public static class VehicleTemplates
     public const string ArmJointName = "xianzhi";
     public const string ArmMountName = "ArmPoint";
 
-    public const float BodyMass = 3f;
-    public const float WheelMass = 0.4f;
     public const float CradleMass = 0.2f;
-    public const float MotorTorque = 4.5f;
     public const float WheelRadius = 0.4f;
 
     /// <summary>The arm joint's limits in every level but "Level2".</summary>
@@ -32,9 +29,6 @@ public static class VehicleTemplates
 
     /// <summary>The wheels in the workshop's order: first (rear), second (middle), third (front).</summary>
     public static readonly string[] WheelNames = ["RearWheel", "MiddleWheel", "FrontWheel"];
-
-    private const int BodyOrder = 10;
-    private const int WheelOrder = 12;
 
     public static string Path(int bodyIndex) => PathPrefix + (bodyIndex + 1);
 
@@ -78,7 +72,8 @@ public static class VehicleTemplates
         var wheels = new GameObject[WheelNames.Length];
         for (var n = 0; n < wheels.Length; n++)
         {
-            wheels[n] = BuildWheel(host, root, bodyRig, WheelNames[n], ArtCatalogue.WheelMounts[n]);
+            wheels[n] = DiggerChassis.Wheel(host, root, bodyRig, WheelNames[n], ArtCatalogue.WheelMounts[n], WheelRadius,
+                ArtCatalogue.Wheel(0));
         }
 
         var dresser = root.AddComponent<CarManager_Game>();
@@ -94,28 +89,8 @@ public static class VehicleTemplates
 
     private static GameObject BuildBody(EngineHost host, GameObject root, int bodyIndex)
     {
-        var body = new GameObject(host, CarCreate.BodyName, root.Transform) { Tag = "Player" };
-        var rig = body.AddComponent<Rigidbody2D>();
-        rig.Mass = BodyMass;
-        rig.AngularDamping = 0.5f;
-        var chassis = body.AddComponent<BoxCollider2D>();
-        chassis.Size = new Vector2(3f, 0.8f);
-        chassis.Offset = new Vector2(0f, -0.2f);
-        SceneParts.Show(body, ArtCatalogue.Body(bodyIndex), BodyOrder);
-
-        var cab = SceneParts.Child(host, body, "Cab", new Vector2(-0.6f, 0.55f));
-        cab.Tag = "Player";
-        cab.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.8f);
-
-        // A heavy plate low in the front keeps the centre of mass low and forward, so the digger
-        // neither rears up when it sets off on a slope nor tips back over a bump.
-        var ballast = SceneParts.Child(host, body, "Ballast", new Vector2(0.3f, -0.5f));
-        ballast.Tag = "Player";
-        var plate = ballast.AddComponent<BoxCollider2D>();
-        plate.Size = new Vector2(1.6f, 0.2f);
-        plate.Density = 15f;
-
-        SceneParts.Child(host, body, "CameraFollow", Vector2.Zero).AddComponent<CarPropertyManager>();
+        var body = DiggerChassis.Body(host, root, ArtCatalogue.Body(bodyIndex), new Vector2(3f, 0.8f), new Vector2(0f, -0.2f),
+            new Vector2(-0.6f, 0.55f), new Vector2(1.2f, 0.8f));
         SceneParts.Child(host, body, "RePoint", ArtCatalogue.BucketMouthAtRest);
         return body;
     }
@@ -136,25 +111,6 @@ public static class VehicleTemplates
         hinge.UseLimits = true;
         SceneParts.Child(host, cradle, ArmMountName, Vector2.Zero);
         return cradle;
-    }
-
-    private static GameObject BuildWheel(EngineHost host, GameObject root, Rigidbody2D body, string name, Vector2 axle)
-    {
-        var wheel = SceneParts.Child(host, root, name, axle);
-        wheel.Tag = "Player";
-        wheel.AddComponent<Rigidbody2D>().Mass = WheelMass;
-        var tyre = wheel.AddComponent<CircleCollider2D>();
-        tyre.Radius = WheelRadius;
-        tyre.Friction = 1f;
-        SceneParts.Show(wheel, ArtCatalogue.Wheel(0), WheelOrder);
-
-        var joint = wheel.AddComponent<WheelJoint2D>();
-        joint.ConnectedBody = body;
-        joint.Anchor = Vector2.Zero;
-        joint.ConnectedAnchor = axle;
-        joint.Motor = new JointMotor2D { MotorSpeed = 0f, MaxMotorTorque = MotorTorque };
-        joint.Suspension = new JointSuspension2D { Frequency = 5f, DampingRatio = 0.7f, Angle = 90f };
-        return wheel;
     }
 
     internal static Sprite[] WheelSprites()
