@@ -27,7 +27,7 @@ public static class WorkshopPartTemplates
         var arm = Root(host, $"Arm{index + 1:00}");
         WorkshopUi.Picture(host, arm.Transform, "Picture", ArtCatalogue.Arm(index), System.Numerics.Vector2.Zero);
         var end = WorkshopUi.Canvas(ArtCatalogue.ArmEnd);
-        WorkshopUi.Group(host, arm.Transform, "SArmMount", end);
+        MenuUi.Group(host, arm.Transform, "SArmMount", end);
         WorkshopUi.Picture(host, arm.Transform, "SArmOutline", ArtCatalogue.Get("parts/outline_sarm"), end);
         return arm;
     }
@@ -37,7 +37,7 @@ public static class WorkshopPartTemplates
         var smallArm = Root(host, $"SArm{index + 1:00}");
         WorkshopUi.Picture(host, smallArm.Transform, "Picture", ArtCatalogue.SmallArm(index), System.Numerics.Vector2.Zero);
         var end = WorkshopUi.Canvas(ArtCatalogue.SmallArmEnd);
-        WorkshopUi.Group(host, smallArm.Transform, "HookMount", end);
+        MenuUi.Group(host, smallArm.Transform, "HookMount", end);
         WorkshopUi.Picture(host, smallArm.Transform, "HookOutline", ArtCatalogue.Get("parts/outline_hook"), end);
         return smallArm;
     }

@@ -27,7 +27,7 @@ public sealed class WorkshopSample
 
     internal WorkshopSample(EngineHost host, Transform canvas)
     {
-        var root = WorkshopUi.Group(host, canvas, Name, Position);
+        var root = MenuUi.Group(host, canvas, Name, Position);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         Root = root.GameObject;
         Holder = Root.AddComponent<CarManager>();
@@ -35,7 +35,7 @@ public sealed class WorkshopSample
 
         // Back to front: the arm, the bodies, the wheels; the outlines and the hint over them.
         var mount = WorkshopUi.Canvas(ArtCatalogue.ArmMount);
-        ArmMount = WorkshopUi.Group(host, Root.Transform, "ArmMount", mount).GameObject;
+        ArmMount = MenuUi.Group(host, Root.Transform, "ArmMount", mount).GameObject;
         var armOutline = Outline(host, "ArmOutline", "parts/outline_arm", mount);
 
         var bodies = new GameObject[ArtCatalogue.BodyCount];
@@ -85,10 +85,10 @@ public sealed class WorkshopSample
     // The body's pale silhouette with a bobbing arrow over it, until the first body is on.
     private GameObject BuildHint(EngineHost host)
     {
-        var hint = WorkshopUi.Group(host, Root.Transform, HintName, Vector2.Zero).GameObject;
+        var hint = MenuUi.Group(host, Root.Transform, HintName, Vector2.Zero).GameObject;
         WorkshopUi.Picture(host, hint.Transform, "BodyOutline", ArtCatalogue.Get("parts/outline_body"), Vector2.Zero);
         // The pulse scales its picture between 1 and 0.9, so the arrow's own size sits on a holder.
-        var holder = WorkshopUi.Group(host, hint.Transform, "ArrowHolder", new Vector2(0f, 105f));
+        var holder = MenuUi.Group(host, hint.Transform, "ArrowHolder", new Vector2(0f, 105f));
         holder.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         var arrow = WorkshopUi.Picture(host, holder.Transform, "Arrow", ArtCatalogue.Get("workshop/xvxuan"), Vector2.Zero);
         arrow.GameObject.AddComponent<SizeManager>();
@@ -97,7 +97,7 @@ public sealed class WorkshopSample
 
     private void BuildZone(EngineHost host)
     {
-        var zone = WorkshopUi.Group(host, Root.Transform, ZoneName, ZoneCentre, ZoneSize).GameObject;
+        var zone = MenuUi.Group(host, Root.Transform, ZoneName, ZoneCentre, ZoneSize).GameObject;
         zone.Tag = PartLabels.PlacementZoneTag;
         var box = zone.AddComponent<BoxCollider2D>();
         box.Size = ZoneSize;

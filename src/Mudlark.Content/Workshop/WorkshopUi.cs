@@ -7,8 +7,6 @@ namespace Mudlark.Content;
 /// <summary>Small builders for the workshop's interface: canvases, groups and pictures at their native size.</summary>
 internal static class WorkshopUi
 {
-    public static readonly Vector2 ReferenceResolution = new(1920f, 1080f);
-
     /// <summary>A canvas seen through the main camera, so its pictures have world positions that the physics and the pointer share.</summary>
     public static Canvas CameraCanvas(EngineHost host, string name)
     {
@@ -17,24 +15,8 @@ internal static class WorkshopUi
         return canvas;
     }
 
-    public static Canvas OverlayCanvas(EngineHost host, string name)
-    {
-        var root = new GameObject(host, name);
-        var canvas = root.AddComponent<Canvas>();
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = ReferenceResolution;
-        scaler.MatchWidthOrHeight = 0f;
-        return canvas;
-    }
-
-    /// <summary>An empty rectangle that moves its children together.</summary>
-    public static RectTransform Group(EngineHost host, Transform parent, string name, Vector2 position, Vector2? size = null)
-    {
-        var rect = new GameObject(host, name, parent).AddComponent<RectTransform>();
-        rect.SizeDelta = size ?? Vector2.Zero;
-        rect.AnchoredPosition = position;
-        return rect;
-    }
+    /// <summary>A canvas over the screen on the menus' 1920 × 1080 layout.</summary>
+    public static Canvas OverlayCanvas(EngineHost host, string name) => MenuUi.Canvas(host, name);
 
     /// <summary>A picture at its native size times <paramref name="scale"/>, its pivot (the sprite's own) at <paramref name="position"/>.</summary>
     public static Image Picture(EngineHost host, Transform parent, string name, Sprite? sprite, Vector2 position, float scale = 1f)
