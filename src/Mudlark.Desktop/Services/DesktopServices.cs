@@ -16,7 +16,11 @@ public static class DesktopServices
             StoreId = settings.StoreId,
         });
         host.AddService<IWebClient>(new HttpWebClient());
-        host.AddService<IUrlOpener>(new DesktopUrlOpener(host.Log));
+        host.AddService<IUrlOpener>(new DesktopUrlOpener(host.Log, settings.UrlOpener.Length > 0 ? settings.UrlOpener : null));
+        if (settings.UrlOpener.Length > 0)
+        {
+            host.Log.Write("Pages open with " + settings.UrlOpener);
+        }
         host.AddService<IReviewFlow>(new DesktopReviewFlow(host.Log));
         // Analytics has no desktop service: the game's events go to the log only.
         if (settings.Ads == AdsMode.Local)

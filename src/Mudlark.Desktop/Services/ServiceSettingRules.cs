@@ -33,6 +33,10 @@ internal static class ServiceSettingRules
 
     public static long StoreIdOf(string text) => long.Parse(text, NumberStyles.None, CultureInfo.InvariantCulture);
 
+    /// <summary>Empty (the platform's opener), or the full path of a program file that is there.</summary>
+    public static bool IsUrlOpener(string text) =>
+        text.Length == 0 || (Path.IsPathFullyQualified(text) && File.Exists(text));
+
     public static bool IsAdsMode(string text) =>
         string.Equals(text, "none", StringComparison.OrdinalIgnoreCase) || string.Equals(text, "local", StringComparison.OrdinalIgnoreCase);
 

@@ -30,6 +30,12 @@ public sealed class GameSettings
     /// <summary>Which ad network plays rewarded videos on the desktop: none, or the local stand-in.</summary>
     public AdsMode Ads { get; set; } = AdsMode.None;
 
+    /// <summary>
+    /// The program that opens store and web pages, as a full path; empty uses the platform's own
+    /// (xdg-open on Linux). It is started with the address as its one argument, never through a shell.
+    /// </summary>
+    public string UrlOpener { get; set; } = "";
+
     internal static readonly IReadOnlyList<SettingField> Fields =
     [
         SettingField.Text("language", "a language tag such as zh-CN or en", LanguageTag.IsWellFormed, (s, v) => s.Language = v),
@@ -40,5 +46,6 @@ public sealed class GameSettings
         SettingField.Text("endpoint", "empty, or an http or https address of scheme and host", ServiceSettingRules.IsEndpoint, (s, v) => s.Endpoint = v),
         SettingField.Text("storeId", "a store identifier of digits only", ServiceSettingRules.IsStoreId, (s, v) => s.StoreId = ServiceSettingRules.StoreIdOf(v)),
         SettingField.Text("ads", "none or local", ServiceSettingRules.IsAdsMode, (s, v) => s.Ads = ServiceSettingRules.AdsModeOf(v)),
+        SettingField.Text("urlOpener", "empty, or the full path of a program that exists", ServiceSettingRules.IsUrlOpener, (s, v) => s.UrlOpener = v),
     ];
 }

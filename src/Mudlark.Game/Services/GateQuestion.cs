@@ -13,12 +13,19 @@ public sealed class GateQuestion
 
     private readonly int[] _choices;
 
-    private GateQuestion(string text, int[] choices, int rightChoice)
+    private GateQuestion(int first, int second, string text, int[] choices, int rightChoice)
     {
+        First = first;
+        Second = second;
         Text = text;
         _choices = choices;
         RightChoice = rightChoice;
     }
+
+    /// <summary>The two numbers of the sum, in the order the question says them.</summary>
+    public int First { get; }
+
+    public int Second { get; }
 
     public string Text { get; }
 
@@ -29,6 +36,13 @@ public sealed class GateQuestion
     public int RightChoice { get; }
 
     public int Answer => _choices[RightChoice];
+
+    /// <summary>
+    /// What the screen shows, for the log: the sum and the answers in button order, e.g.
+    /// "3 + 8, answers 11 | 9 | 12". It says no more than a grown-up reads on the card.
+    /// </summary>
+    public string Describe() =>
+        FormattableString.Invariant($"{First} + {Second}, answers {string.Join(" | ", _choices)}");
 
     /// <summary>Two numbers from 2 to 9 and two wrong answers near the sum, in random order.</summary>
     public static GateQuestion Make(Random random, bool chinese)
@@ -53,6 +67,6 @@ public sealed class GateQuestion
         var text = chinese
             ? $"{ChineseNumbers[a]}加{ChineseNumbers[b]}等于几？"
             : $"What is {EnglishNumbers[a]} plus {EnglishNumbers[b]}?";
-        return new GateQuestion(text, choices, right);
+        return new GateQuestion(a, b, text, choices, right);
     }
 }

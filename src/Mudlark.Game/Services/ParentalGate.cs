@@ -53,6 +53,7 @@ public sealed class ParentalGate : Behaviour
             answerTexts[i].Value = _current.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         GameObject.SetActive(true);
+        Log("Grown-ups' question shown: " + _current.Describe());
     }
 
     public void Choose(int choice)

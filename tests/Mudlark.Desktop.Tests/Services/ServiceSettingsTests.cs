@@ -38,12 +38,27 @@ public class ServiceSettingsTests
     [InlineData("storeId", "-5")]
     [InlineData("ads", "admob")]
     [InlineData("adUnitId", "id; rm -rf /")]
+    [InlineData("urlOpener", "xdg-open")]
+    [InlineData("urlOpener", "bin/opener")]
+    [InlineData("urlOpener", "/no/such/opener")]
+    [InlineData("urlOpener", "/bin/sh -c 'touch /tmp/x'")]
     public void A_value_that_does_not_fit_is_logged_and_the_default_kept(string name, string value)
     {
         var settings = Read(null, $"--{name}={value}");
 
-        Assert.Equal(("", "", 0L, AdsMode.None), (settings.AdUnitId, settings.Endpoint, settings.StoreId, settings.Ads));
+        Assert.Equal(("", "", 0L, AdsMode.None, ""), (settings.AdUnitId, settings.Endpoint, settings.StoreId, settings.Ads, settings.UrlOpener));
         Assert.Single(_log);
+    }
+
+    [Fact]
+    public void An_opener_program_named_by_its_full_path_is_taken()
+    {
+        using var folder = new TempFolder();
+        var opener = folder.File("opener");
+        File.WriteAllText(opener, "#!/bin/sh\n");
+
+        Assert.Equal(opener, Read(null, "--urlOpener=" + opener).UrlOpener);
+        Assert.Empty(_log);
     }
 
     [Theory]
