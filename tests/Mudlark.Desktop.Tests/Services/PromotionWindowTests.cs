@@ -117,7 +117,8 @@ public sealed partial class PromotionWindowTests : IDisposable
         var first = Eventually("the first question", game, () => Question(LogLines(), 0, required: false));
         var wrong = Enumerable.Range(0, 3).First(i => first.Choices[i] != first.Sum);
         Click(window, (wrong - 1) * AnswerStep, AnswerY);
-        Eventually("the wrong answer is taken", game, () => LogLines().Any(l => l.Contains("answered wrongly", StringComparison.Ordinal)));
+        Eventually("the wrong answer is taken", game,
+            () => File.Exists(_opened) || LogLines().Any(l => l.Contains("answered wrongly", StringComparison.Ordinal)));
         Assert.False(File.Exists(_opened), "a wrong answer opened something");
 
         Click(window, ItemX, FirstItemY - ItemStep);
