@@ -41,13 +41,20 @@ public static class TitleScene
         var start = MenuUi.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
         start.GameObject.AddComponent<SizeManager>();
         // Before the sound panel, whose dimmed screen must cover it.
-        RecommendPanel.Build(host, root);
+        RecommendPanel.Build(host, root, PromoArt);
         SoundPanel.Build(host, root);
 
         var title = new GameObject(host, "StartScene").AddComponent<StartScene>();
         title.goods = goods;
         title.biaoti = [titleZh.GameObject, titleEn.GameObject];
     }
+
+    /// <summary>The promotion panel's pictures; the handle shows the arrow that points where a press sends the panel.</summary>
+    public static PromoArt PromoArt => new(
+        ArtCatalogue.Get("ui/promo_panel"),
+        ArtCatalogue.Get("ui/promo_item"),
+        HandleWhileOpen: ArtCatalogue.Get("ui/promo_close"),
+        HandleWhileClosed: ArtCatalogue.Get("ui/promo_open"));
 
     private static void BuildMusic(EngineHost host)
     {

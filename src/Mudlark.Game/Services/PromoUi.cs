@@ -40,6 +40,15 @@ public static class PromoUi
         return image;
     }
 
+    /// <summary>A drawn picture stretched over the rectangle.</summary>
+    public static Image Sprite(RectTransform rect, Sprite sprite, bool catchesPointer = false)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = catchesPointer;
+        return image;
+    }
+
     /// <summary>A rounded box in the house style, painted at the rectangle's own size.</summary>
     public static RawImage Box(RectTransform rect, Color[] tones, bool catchesPointer = false) =>
         Picture(rect, PromoPainter.Box((int)rect.SizeDelta.X, (int)rect.SizeDelta.Y, tones), catchesPointer);

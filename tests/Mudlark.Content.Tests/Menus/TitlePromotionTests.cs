@@ -49,6 +49,22 @@ public sealed class TitlePromotionTests
         Assert.True(panel.ad_open!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_title_s_panel_wears_the_drawn_card_tiles_and_handles_and_keeps_the_icon_where_items_look_for_it()
+    {
+        var host = Title(new CountingWebClient(), settings: null);
+        var panel = Panel(host);
+
+        string? Drawn(GameObject o) => o.GetComponent<Image>()?.Sprite?.Key;
+        Assert.Equal("ui/promo_panel", Drawn(panel.GameObject));
+        Assert.Equal("ui/promo_item", Drawn(panel.appIcon!.GameObject));
+        // While open the handle's arrow points out to the edge, where a press sends the panel; while closed, back in.
+        Assert.Equal("ui/promo_close", Drawn(panel.ad_open!));
+        Assert.Equal("ui/promo_open", Drawn(panel.ad_close!));
+        Assert.Same(panel.appIcon.Transform.GetChild(0).GetChild(0).GameObject, panel.appIcon.Picture.GameObject);
+        Assert.Same(panel.appIcon.GameObject.GetComponent<Image>(), panel.appIcon.GameObject.GetComponent<Button>()!.TargetGraphic);
+    }
+
     private static HeadlessHost Title(IWebClient web, PublisherSettings? settings)
     {
         MyCommond.isFirstOpen = true;
