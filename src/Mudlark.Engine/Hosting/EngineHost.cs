@@ -69,8 +69,8 @@ public sealed class EngineHost
     /// <summary>
     /// One frame, always in this order:
     /// 1. a scene switch requested in the last frame (and the build of a background load);
-    /// 2. work handed over from other threads;
-    /// 3. creation: Awake and OnEnable of the new scene's objects (objects created during a frame wake at once);
+    /// 2. creation: Awake and OnEnable of the new scene's objects (objects created during a frame wake at once);
+    /// 3. work handed over from other threads;
     /// 4. Start of every behaviour before its first frame;
     /// 5. as many fixed steps as time demands: FixedUpdate, the 2D physics step with its trigger enter, stay
     ///    and exit, then the 3D trigger enters;
