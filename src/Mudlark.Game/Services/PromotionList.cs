@@ -31,7 +31,8 @@ public static class PromotionList
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(body);
+            // A repeated key would otherwise throw on first access, far from here, and stop the game.
+            root = JsonNode.Parse(body, null, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {

@@ -32,6 +32,8 @@ public class PromotionListTests
     [InlineData("[1,2]", -1)]
     [InlineData("{\"data\":{\"url\":\"x\"}}", -1)]
     [InlineData("{\"list\":[]}", -1)]
+    [InlineData("{\"data\":[],\"data\":[]}", -1)]
+    [InlineData("{\"data\":[{\"url\":\"https://a.example\",\"url\":\"https://b.example\"}]}", -1)]
     public void An_answer_that_is_not_a_list_reads_as_none(string body, int count)
     {
         var games = PromotionList.Read(body);
