@@ -44,7 +44,8 @@ internal static class RemoteAdConfiguration
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(body);
+            // A repeated key would otherwise throw on first access and stop the game.
+            root = JsonNode.Parse(body, null, new JsonDocumentOptions { AllowDuplicateProperties = false });
         }
         catch (JsonException)
         {

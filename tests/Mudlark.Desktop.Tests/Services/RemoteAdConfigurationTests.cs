@@ -25,6 +25,7 @@ public sealed class RemoteAdConfigurationTests : IDisposable
         { "a null logs as nothing", 200, "{\"code\":500,\"data\":{\"version\":null,\"adNumber\":3,\"startAd\":null,\"adType\":1}}",
             ["Application.version=4.2.0", "version=", "adNumber=3", "startAd=", "adType=1"], 1, 2 },
         { "a body that is not JSON", 200, "<html>busy</html>", [], 1, 2 },
+        { "a repeated key is not read", 200, "{\"code\":200," + Data + ",\"code\":200}", [], 1, 2 },
         { "a missing key stops the lines there", 200, "{\"code\":200,\"data\":{\"version\":\"2.1\",\"adNumber\":3,\"adType\":1}}",
             ["Application.version=4.2.0", "version=2.1", "adNumber=3"], 1, 2 },
         { "a number that is not an integer", 200, "{\"code\":200,\"data\":{\"version\":1,\"adNumber\":\"3\",\"startAd\":0,\"adType\":1}}",
