@@ -40,7 +40,7 @@ public static class GameManager
 
     private const float WideScreenMaxRatio = 1.7f;
     private const float LongScreenMinRatio = 2.0f;
-    private const int LevelNamePrefixLength = 5;
+    private const string LevelNamePrefix = "Level";
 
     /// <summary>The highest level won with its gem goal met; 0 before any.</summary>
     public static int unlockLevel
@@ -109,8 +109,10 @@ public static class GameManager
     public static int GetLevelNum()
     {
         var name = Host.Scenes.Active.Name;
-        if (name.Length > LevelNamePrefixLength
-            && int.TryParse(name.AsSpan(LevelNamePrefixLength), NumberStyles.Integer, CultureInfo.InvariantCulture, out var level))
+        // Only "Level" and digits make a level name: no sign, no spaces, no other prefix.
+        if (name.Length > LevelNamePrefix.Length
+            && name.StartsWith(LevelNamePrefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(LevelNamePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var level))
         {
             return level;
         }

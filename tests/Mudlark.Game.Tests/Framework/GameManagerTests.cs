@@ -93,6 +93,11 @@ public class GameManagerTests
     [InlineData("DriveGround")]
     [InlineData("Level")]
     [InlineData("Boot")]
+    [InlineData("Stage2")]
+    [InlineData("Level-1")]
+    [InlineData("Level+2")]
+    [InlineData("Level 3")]
+    [InlineData("Level3 ")]
     public void A_scene_that_is_not_a_level_has_level_number_zero_and_says_so(string scene)
     {
         var host = HostIn(scene);
