@@ -24,6 +24,19 @@ public sealed class Lifecycle
 
     internal int PendingDestroyCount => _pendingDestroy.Count;
 
+    /// <summary>Runs one lifecycle callback; a failure is reported and the object goes on living.</summary>
+    private void Call(Behaviour behaviour, Action<Behaviour> callback, string name)
+    {
+        try
+        {
+            callback(behaviour);
+        }
+        catch (Exception e)
+        {
+            _host.ReportFailure(e, behaviour, name);
+        }
+    }
+
     internal void Awaken(Component component)
     {
         if (component is Behaviour behaviour)
@@ -31,7 +44,7 @@ public sealed class Lifecycle
             if (!behaviour.Awoken)
             {
                 behaviour.Awoken = true;
-                behaviour.Awake();
+                Call(behaviour, static b => b.Awake(), nameof(Behaviour.Awake));
             }
             if (behaviour.Enabled && !behaviour.IsEnabledInWorld && behaviour.GameObject.ActiveInHierarchy
                 && !behaviour.GameObject.IsDestroyed)
@@ -54,7 +67,7 @@ public sealed class Lifecycle
         behaviour.IsEnabledInWorld = true;
         _running.Add(behaviour);
         behaviour.OnAttachedToWorld();
-        behaviour.OnEnable();
+        Call(behaviour, static b => b.OnEnable(), nameof(Behaviour.OnEnable));
         if (!behaviour.Started && !behaviour.StartQueued)
         {
             behaviour.StartQueued = true;
@@ -75,7 +88,7 @@ public sealed class Lifecycle
             _running[index] = null;
             _hasHoles = true;
         }
-        behaviour.OnDisable();
+        Call(behaviour, static b => b.OnDisable(), nameof(Behaviour.OnDisable));
         behaviour.OnDetachedFromWorld();
     }
 
@@ -152,7 +165,7 @@ public sealed class Lifecycle
             Retire(behaviour);
             if (behaviour.Awoken)
             {
-                behaviour.OnDestroy();
+                Call(behaviour, static b => b.OnDestroy(), nameof(Behaviour.OnDestroy));
             }
         }
         else if (component.GameObject.IsLive && component.GameObject.ActiveInHierarchy)
@@ -237,7 +250,7 @@ public sealed class Lifecycle
                 if (behaviour.IsEnabledInWorld && !behaviour.Started)
                 {
                     behaviour.Started = true;
-                    behaviour.Start();
+                    Call(behaviour, static b => b.Start(), nameof(Behaviour.Start));
                 }
             }
             _startBatch.Clear();

@@ -55,6 +55,23 @@ public sealed class EngineHost
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>
+    /// A callback that throws is logged and the frame goes on, so one faulty object cannot stop a
+    /// child's game; tests set this so that the failure reaches them as well.
+    /// </summary>
+    public bool RethrowCallbackFailures { get; set; }
+
+    /// <summary>Logs a callback's failure, naming the behaviour, its object and the callback.</summary>
+    internal void ReportFailure(Exception failure, Behaviour? behaviour, string callback)
+    {
+        var where = behaviour == null ? callback : $"{behaviour.GetType().Name}.{callback} on \"{behaviour.GameObject.Name}\"";
+        Log.Write($"{where} failed: {failure}");
+        if (RethrowCallbackFailures)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(failure).Throw();
+        }
+    }
+
     /// <summary>Registers a frame service (tweens, UI, audio …) that others look up by type.</summary>
     public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -103,7 +120,14 @@ public sealed class EngineHost
                 var b = running[i];
                 if (b != null && b.Started)
                 {
-                    b.FixedUpdate();
+                    try
+                    {
+                        b.FixedUpdate();
+                    }
+                    catch (Exception e)
+                    {
+                        ReportFailure(e, b, nameof(Behaviour.FixedUpdate));
+                    }
                 }
             }
             Physics2D.Step(FrameClock.FixedStep);
@@ -150,13 +174,20 @@ public sealed class EngineHost
             {
                 continue;
             }
-            if (late)
+            try
             {
-                b.LateUpdate();
+                if (late)
+                {
+                    b.LateUpdate();
+                }
+                else
+                {
+                    b.Update();
+                }
             }
-            else
+            catch (Exception e)
             {
-                b.Update();
+                ReportFailure(e, b, late ? nameof(Behaviour.LateUpdate) : nameof(Behaviour.Update));
             }
         }
     }
@@ -166,7 +197,14 @@ public sealed class EngineHost
         var dt = Time.DeltaTime;
         for (var i = 0; i < tickers.Count; i++)
         {
-            tickers[i].Tick(dt);
+            try
+            {
+                tickers[i].Tick(dt);
+            }
+            catch (Exception e)
+            {
+                ReportFailure(e, null, tickers[i].GetType().Name);
+            }
         }
     }
 }

@@ -16,7 +16,10 @@ public sealed class HeadlessHost
         var log = new HostLog();
         log.AddSink(Recorder);
         Pointer = new ScriptedPointer();
-        Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device);
+        Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device)
+        {
+            RethrowCallbackFailures = true,
+        };
     }
 
     public EngineHost Engine { get; }

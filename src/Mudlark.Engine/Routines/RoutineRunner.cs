@@ -122,7 +122,19 @@ public sealed class RoutineRunner
 
     private void Advance(Routine routine)
     {
-        if (!routine.Body.MoveNext())
+        bool more;
+        try
+        {
+            more = routine.Body.MoveNext();
+        }
+        catch (Exception e)
+        {
+            routine.IsRunning = false;
+            _routinesChanged = true;
+            routine.Owner.Host.ReportFailure(e, routine.Owner, "routine");
+            return;
+        }
+        if (!more)
         {
             routine.IsRunning = false;
             _routinesChanged = true;
@@ -177,7 +189,14 @@ public sealed class RoutineRunner
                 _calls[i] = call with { Cancelled = true };
                 removed = true;
             }
-            call.Action();
+            try
+            {
+                call.Action();
+            }
+            catch (Exception e)
+            {
+                call.Owner.Host.ReportFailure(e, call.Owner, "timed call");
+            }
         }
         if (removed)
         {
