@@ -58,9 +58,11 @@ internal sealed class TriggerTracker2D
                 _probe = fixture;
                 for (var p = 0; p < fixture.ProxyCount; p++)
                 {
-                    var proxy = fixture.Proxies[p];
-                    _probeChild = proxy.ChildIndex;
-                    _broadPhase.Query(_queryCallback, ref proxy.AABB);
+                    // The box comes from the body's pose now: the broad phase's own box of a moving
+                    // kinematic trigger was seen lagging behind it and missing a solid zone it crossed.
+                    _probeChild = fixture.Proxies[p].ChildIndex;
+                    fixture.Shape.ComputeAABB(out var box, ref _probeTransform, _probeChild);
+                    _broadPhase.Query(_queryCallback, ref box);
                 }
             }
         }
