@@ -22,24 +22,22 @@ public static class WorkshopPartTemplates
     public static GameObject[] Buckets(EngineHost host) =>
         LoadAll(host, BucketPath, ArtCatalogue.BucketCount, (h, i) => BuildBucket(h, i));
 
-    private static GameObject BuildArm(EngineHost host, int index)
-    {
-        var arm = Root(host, $"Arm{index + 1:00}");
-        WorkshopUi.Picture(host, arm.Transform, "Picture", ArtCatalogue.Arm(index), System.Numerics.Vector2.Zero);
-        var end = WorkshopUi.Canvas(ArtCatalogue.ArmEnd);
-        MenuUi.Group(host, arm.Transform, "SArmMount", end);
-        WorkshopUi.Picture(host, arm.Transform, "SArmOutline", ArtCatalogue.Get("parts/outline_sarm"), end);
-        return arm;
-    }
+    private static GameObject BuildArm(EngineHost host, int index) =>
+        BuildLink(host, $"Arm{index + 1:00}", ArtCatalogue.Arm(index), ArtCatalogue.ArmEnd, "SArmMount", "SArmOutline", "parts/outline_sarm");
 
-    private static GameObject BuildSmallArm(EngineHost host, int index)
+    private static GameObject BuildSmallArm(EngineHost host, int index) =>
+        BuildLink(host, $"SArm{index + 1:00}", ArtCatalogue.SmallArm(index), ArtCatalogue.SmallArmEnd, "HookMount", "HookOutline", "parts/outline_hook");
+
+    /// <summary>An arm piece: its picture (child 0), the next piece's mount at its far end (child 1) and that piece's outline (child 2).</summary>
+    private static GameObject BuildLink(EngineHost host, string name, Sprite picture, System.Numerics.Vector2 farEnd,
+        string mountName, string outlineName, string outlineKey)
     {
-        var smallArm = Root(host, $"SArm{index + 1:00}");
-        WorkshopUi.Picture(host, smallArm.Transform, "Picture", ArtCatalogue.SmallArm(index), System.Numerics.Vector2.Zero);
-        var end = WorkshopUi.Canvas(ArtCatalogue.SmallArmEnd);
-        MenuUi.Group(host, smallArm.Transform, "HookMount", end);
-        WorkshopUi.Picture(host, smallArm.Transform, "HookOutline", ArtCatalogue.Get("parts/outline_hook"), end);
-        return smallArm;
+        var link = Root(host, name);
+        WorkshopUi.Picture(host, link.Transform, "Picture", picture, System.Numerics.Vector2.Zero);
+        var end = WorkshopUi.Canvas(farEnd);
+        MenuUi.Group(host, link.Transform, mountName, end);
+        WorkshopUi.Picture(host, link.Transform, outlineName, ArtCatalogue.Get(outlineKey), end);
+        return link;
     }
 
     private static GameObject BuildBucket(EngineHost host, int index)
