@@ -1,11 +1,15 @@
 namespace Mudlark.Engine;
 
 /// <summary>Back to front: lower sorting order first, then further back (larger z), then older renderers.</summary>
-internal sealed class DrawOrder : IComparer<SpriteRenderer>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
+    /// <summary>
+    /// Kept as one delegate: List.Sort with an IComparer makes a new delegate of it on every call,
+    /// which would allocate every frame.
+    /// </summary>
+    public static readonly Comparison<SpriteRenderer> Comparison = Compare;
 
-    public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+    private static int Compare(SpriteRenderer? a, SpriteRenderer? b)
     {
         if (ReferenceEquals(a, b))
         {

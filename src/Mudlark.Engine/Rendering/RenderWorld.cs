@@ -39,7 +39,7 @@ public sealed class RenderWorld
                 drawList.Add(renderer);
             }
         }
-        drawList.Sort(DrawOrder.Instance);
+        drawList.Sort(DrawOrder.Comparison);
     }
 
     /// <summary>Calls OnBecameVisible for renderers seen by the main camera for the first time.</summary>
