@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Mudlark.Content;
 using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
@@ -33,6 +34,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private ArtTextureCache? _art;
     private WorldDrawer? _world;
     private OverlayContext? _overlayContext;
+    private readonly int _firstScene;
+    private (int Width, int Height) _warmedFor;
     private int _frame;
     private volatile bool _exitRequested;
 
@@ -65,12 +68,19 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
         Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device);
         DesktopServices.Register(Host, startup.Settings);
+        Host.AddService<IArtPreparer>(startup.Art);
         if (_automation.Pointer != null)
         {
             Host.PointerSource = _automation.Pointer;
         }
         Activated += (_, _) => Host.SetPaused(false);
         Deactivated += (_, _) => Host.SetPaused(true);
+
+        // The first scene's pictures are made on the other cores while the window and its device open.
+        _firstScene = FirstScene.Resolve(startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write);
+        Host.Device.ScreenWidth = Math.Max(1, _graphics.PreferredBackBufferWidth);
+        Host.Device.ScreenHeight = Math.Max(1, _graphics.PreferredBackBufferHeight);
+        Host.Scenes.PrepareScene(_firstScene);
     }
 
     public EngineHost Host { get; }
@@ -101,12 +111,17 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
         DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
-        Host.Scenes.SceneOpened += scene => Host.Log.Write($"Scene {scene.BuildIndex} \"{scene.Name}\" opened");
-        Host.Scenes.LoadScene(FirstScene.Resolve(_startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write));
+        Host.Scenes.SceneOpened += scene =>
+        {
+            Host.Log.Write($"Scene {scene.BuildIndex} \"{scene.Name}\" opened");
+            _art?.SceneOpened(scene.BuildIndex);
+        };
+        Host.Scenes.LoadScene(_firstScene);
     }
 
     protected override void LoadContent()
     {
+        ShowWholeWindow();
         _batch = new SpriteBatch(GraphicsDevice);
         _art = new ArtTextureCache(GraphicsDevice, _startup.Art);
         _world = new WorldDrawer(_art);
@@ -145,12 +160,21 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
 
     protected override void Draw(GameTime gameTime)
     {
-        _world!.Draw(GraphicsDevice, _batch!, Host);
+        // Everything the frame draws is named first, so that pictures never seen before are made together.
+        _art!.BeginFrame();
+        _world!.Prepare(Host);
+        foreach (var overlay in Overlays)
+        {
+            overlay.Prepare(_overlayContext!);
+        }
+        _art.ResolveNeeds();
+        _world.Draw(GraphicsDevice, _batch!, Host);
         foreach (var overlay in Overlays)
         {
             overlay.Draw(_overlayContext!);
         }
-        _art!.EndFrame();
+        _art.EndFrame();
+        AfterFirstFrame();
         base.Draw(gameTime);
         if (_automation.AfterDraw(GraphicsDevice, Host.Log, _frame))
         {
@@ -170,6 +194,45 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         _art?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// Work the first frame of a scene does not need waits until it is on screen: tidying the art
+    /// cache once a run, and putting the loading scene's pictures into the art cache for the screen's
+    /// size, so that leaving this scene shows the loading scene at once.
+    /// </summary>
+    private void AfterFirstFrame()
+    {
+        var screen = (Host.Device.ScreenWidth, Host.Device.ScreenHeight);
+        if (Host.Scenes.Active.BuildIndex == GameScenes.Loading || screen == _warmedFor)
+        {
+            return;
+        }
+        if (_warmedFor == default)
+        {
+            var disk = _startup.Art.Maker.Disk;
+            Task.Run(() => disk?.Trim());
+        }
+        _warmedFor = screen;
+        _startup.Art.Warm(Host.Scenes.ArtOf(GameScenes.Loading));
+    }
+
+    /// <summary>
+    /// The window opens at MonoGame's default size and is then set to the player's; software OpenGL
+    /// notices the new size of its surface only at a buffer swap, so without this the first frame
+    /// would fill just the default size's corner. One swap of the cleared window settles it.
+    /// </summary>
+    private void ShowWholeWindow()
+    {
+        GraphicsDevice.Clear(XnaColors.Opaque(FirstSceneSky()));
+        GraphicsDevice.Present();
+    }
+
+    private Engine.Color FirstSceneSky()
+    {
+        var cameras = new List<Camera>();
+        Host.Scenes.Prepared?.FindComponents(cameras, includeInactive: true);
+        return cameras.Count > 0 ? cameras[0].Background : Engine.Color.Black;
     }
 
     /// <summary>The engine measures the screen in back-buffer pixels; the safe area is the whole window.</summary>

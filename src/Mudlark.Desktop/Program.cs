@@ -10,7 +10,10 @@ namespace Mudlark.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>The program's run; <paramref name="configure"/> may add to the game before its window opens (the bench's clock).</summary>
+    public static int Run(string[] args, Action<MudlarkGame>? configure = null)
     {
         var data = DataFolder.Resolve(Environment.GetEnvironmentVariable);
         var (log, logFile) = DesktopLog.Open(data.LogFile);
@@ -23,11 +26,13 @@ public static class Program
             commandLine.ReportUnknown(log.Write);
 
             using var art = new SvgRasterizer(automation.ArtFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+            using var library = new ArtLibrary(new ArtMaker(art, new ArtDiskCache(data.ArtCacheFolder, log), log), ArtWorkers.DefaultCount);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, library));
                 game.Overlays.Add(new UiOverlay());
+                configure?.Invoke(game);
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));

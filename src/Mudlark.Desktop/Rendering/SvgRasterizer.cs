@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using Mudlark.Engine;
 using SkiaSharp;
 using Svg.Skia;
@@ -6,14 +9,16 @@ using Svg.Skia;
 namespace Mudlark.Desktop.Rendering;
 
 /// <summary>
-/// Turns the SVG art under the art folder into pictures of any size. Each file is read once; a
-/// missing or broken one is logged once and then answers null, so callers draw a placeholder.
-/// Used by the world drawer and the interface drawer alike, on the game thread.
+/// Turns the SVG art under the art folder into pictures of any size. Each file is read once (its
+/// bytes give its content hash, which names its pictures in the art cache) and parsed only when a
+/// picture of it must be drawn; a missing or broken one is logged once and then answers null, so
+/// callers draw a placeholder. Safe to use from several threads at once: the art is rasterised in
+/// parallel in the background.
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
     private readonly HostLog _log;
-    private readonly Dictionary<string, SKSvg?> _loaded = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<ArtFile?>> _files = new(StringComparer.Ordinal);
 
     public SvgRasterizer(string artFolder, HostLog log)
     {
@@ -26,53 +31,59 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>The art's own size (its view box) in SVG units, or null when it cannot be drawn.</summary>
     public Vector2? NaturalSize(string key)
     {
-        var picture = Load(key)?.Picture;
+        var picture = File(key)?.Picture;
         return picture == null ? null : new Vector2(picture.CullRect.Width, picture.CullRect.Height);
     }
+
+    /// <summary>The SHA-256 of the art's file, or null when there is no such file.</summary>
+    public byte[]? ContentHash(string key) => File(key)?.Hash;
 
     /// <summary>The art stretched over width × height pixels, or null when it cannot be drawn.</summary>
     public RasterImage? Rasterize(string key, int width, int height)
     {
-        var picture = Load(key)?.Picture;
+        var picture = File(key)?.Picture;
         if (picture == null || width < 1 || height < 1)
         {
             return null;
         }
-        var bounds = picture.CullRect;
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
+            // Drawn straight into the array the texture is made from: no second copy of a big picture.
+            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4);
+            var canvas = surface.Canvas;
+            var bounds = picture.CullRect;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return new RasterImage(width, height, bitmap.Bytes);
+        finally
+        {
+            pin.Free();
+        }
+        return new RasterImage(width, height, pixels);
     }
 
     public void Dispose()
     {
-        foreach (var svg in _loaded.Values)
+        foreach (var file in _files.Values)
         {
-            svg?.Dispose();
+            if (file.IsValueCreated)
+            {
+                file.Value?.Dispose();
+            }
         }
-        _loaded.Clear();
+        _files.Clear();
     }
 
-    private SKSvg? Load(string key)
-    {
-        if (_loaded.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-        var svg = Read(key);
-        _loaded[key] = svg;
-        return svg;
-    }
+    private ArtFile? File(string key) =>
+        _files.GetOrAdd(key, k => new Lazy<ArtFile?>(() => Read(k), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
 
-    private SKSvg? Read(string key)
+    private ArtFile? Read(string key)
     {
         var path = ArtKey.PathOf(ArtFolder, key);
         if (path == null)
@@ -80,27 +91,65 @@ public sealed class SvgRasterizer : IDisposable
             _log.Write($"Art \"{key}\" is not a path inside the art folder; drawing a placeholder");
             return null;
         }
-        if (!File.Exists(path))
-        {
-            _log.Write($"Art \"{key}\" is missing ({path}); drawing a placeholder");
-            return null;
-        }
-        var svg = new SKSvg();
         try
         {
-            var picture = svg.Load(path);
-            if (picture != null && picture.CullRect.Width > 0 && picture.CullRect.Height > 0)
-            {
-                return svg;
-            }
-            _log.Write($"Art \"{key}\" ({path}) has nothing to draw; drawing a placeholder");
+            var bytes = System.IO.File.ReadAllBytes(path);
+            return new ArtFile(key, path, bytes, _log);
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            // A damaged file may fail anywhere inside the SVG reader; it costs the picture, never the game.
-            _log.Write($"Art \"{key}\" ({path}) could not be read ({e.GetType().Name}: {e.Message}); drawing a placeholder");
+            _log.Write($"Art \"{key}\" is missing ({path}); drawing a placeholder");
         }
-        svg.Dispose();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Art \"{key}\" ({path}) could not be read ({e.Message}); drawing a placeholder");
+        }
         return null;
+    }
+
+    /// <summary>One SVG file: its hash at once, its picture parsed on first use.</summary>
+    private sealed class ArtFile : IDisposable
+    {
+        private readonly Lazy<SKSvg?> _svg;
+
+        public ArtFile(string key, string path, byte[] bytes, HostLog log)
+        {
+            Hash = SHA256.HashData(bytes);
+            _svg = new Lazy<SKSvg?>(() => Parse(key, path, bytes, log), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        public byte[] Hash { get; }
+
+        public SKPicture? Picture => _svg.Value?.Picture;
+
+        public void Dispose()
+        {
+            if (_svg.IsValueCreated)
+            {
+                _svg.Value?.Dispose();
+            }
+        }
+
+        private static SKSvg? Parse(string key, string path, byte[] bytes, HostLog log)
+        {
+            var svg = new SKSvg();
+            try
+            {
+                using var stream = new MemoryStream(bytes, writable: false);
+                var picture = svg.Load(stream);
+                if (picture != null && picture.CullRect.Width > 0 && picture.CullRect.Height > 0)
+                {
+                    return svg;
+                }
+                log.Write($"Art \"{key}\" ({path}) has nothing to draw; drawing a placeholder");
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A damaged file may fail anywhere inside the SVG reader; it costs the picture, never the game.
+                log.Write($"Art \"{key}\" ({path}) could not be read ({e.GetType().Name}: {e.Message}); drawing a placeholder");
+            }
+            svg.Dispose();
+            return null;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Desktop.Rendering;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Color = Microsoft.Xna.Framework.Color;
@@ -10,24 +11,24 @@ namespace Mudlark.Desktop.UI;
 /// <summary>
 /// Draws the interface over the world: the engine's draw list, back to front, pictures as
 /// textured triangles (sprites through the art cache, downloaded pictures uploaded here, plain
-/// rectangles in white), texts with the bundled font, each clipped by its masks.
+/// rectangles in white), texts with the bundled font, each clipped by its masks. The list is laid
+/// out once a frame, when the frame names its art (<see cref="Prepare"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     private readonly UiBatch _batch;
     private readonly PictureTextures _pictures;
-    private readonly Func<string, float, float, Texture2D> _spriteTexture;
+    private readonly ArtTextureCache _art;
     private readonly UiFont? _font;
     private readonly TextDrawer? _texts;
     private readonly Texture2D _white;
+    private UiDrawList? _list;
 
-    /// <param name="spriteTexture">The art for a sprite key at about this many pixels across and down.</param>
-    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string baseDirectory,
-        HostLog log)
+    public UiRenderer(GraphicsDevice device, ArtTextureCache art, string baseDirectory, HostLog log)
     {
         _batch = new UiBatch(device);
         _pictures = new PictureTextures(device);
-        _spriteTexture = spriteTexture;
+        _art = art;
         _font = UiFont.Load(baseDirectory, log);
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
@@ -37,14 +38,34 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The font's measure of texts, for the engine's layout; null without a font.</summary>
     public ITextMeasurer? TextMeasurer => _font;
 
-    public void Draw(EngineHost host)
+    /// <summary>Lays out this frame's interface and names the art of its images.</summary>
+    public void Prepare(EngineHost host)
     {
-        var ui = host.TryGetService<UiSystem>();
-        if (ui == null)
+        _list = host.TryGetService<UiSystem>()?.BuildDrawList();
+        if (_list == null)
         {
             return;
         }
-        var list = ui.BuildDrawList();
+        var commands = _list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            if (commands[i].Kind == UiDrawKind.Sprite && commands[i].Graphic is Image { Sprite: { } sprite } image)
+            {
+                var size = image.RectTransform.Rect.Size * commands[i].PixelScale;
+                _art.Need(sprite.Key, size.X, size.Y);
+            }
+        }
+    }
+
+    /// <summary>Draws the interface laid out by <see cref="Prepare"/>.</summary>
+    public void Draw(EngineHost host)
+    {
+        var list = _list;
+        _list = null;
+        if (list == null)
+        {
+            return;
+        }
         var width = host.Device.ScreenWidth;
         var height = host.Device.ScreenHeight;
         var commands = list.Commands;
@@ -88,7 +109,7 @@ public sealed class UiRenderer : IDisposable
             return _white;
         }
         var size = image.RectTransform.Rect.Size * pixelScale;
-        return _spriteTexture(image.Sprite.Key, size.X, size.Y);
+        return _art.Get(image.Sprite.Key, size.X, size.Y);
     }
 
     private void DrawTriangles(Texture2D texture, in UiDrawCommand command, IReadOnlyList<UiVertex> vertices, int height,
