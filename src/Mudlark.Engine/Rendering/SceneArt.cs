@@ -44,8 +44,11 @@ public static class SceneArt
         return main != null && main.OrthographicSize > 0f ? height / main.ViewHeight : height / (ReferenceHeight / Image.PixelsPerUnit);
     }
 
-    /// <summary>Where a walked object stands: in the world, or on a canvas with its rectangle's size and scale factor.</summary>
-    private readonly record struct Context(Vector2 Scale, float CanvasFactor, Vector2 RectSize, bool OnCanvas)
+    /// <summary>
+    /// Where a walked object stands: in the world, or on a canvas with its rectangle's size and scale
+    /// factor; and whether its switched-off children count (they do in a tree a behaviour holds).
+    /// </summary>
+    private readonly record struct Context(Vector2 Scale, float CanvasFactor, Vector2 RectSize, bool OnCanvas, bool Held = false)
     {
         public static readonly Context World = new(Vector2.One, 0f, Vector2.Zero, false);
     }
@@ -78,14 +81,15 @@ public static class SceneArt
                         Add(sprite.Key, size * context.Scale * context.CanvasFactor);
                         break;
                 }
-                if (component is Behaviour)
+                // The engine's own behaviours hold only what is in the scene already.
+                if (component is Behaviour && component.GetType().Assembly != typeof(Behaviour).Assembly)
                 {
                     HoldFields(component, context);
                 }
             }
             foreach (var child in node.Children)
             {
-                if (child.GameObject.ActiveSelf)
+                if (context.Held || child.GameObject.ActiveSelf)
                 {
                     Visit(child, context);
                 }
@@ -112,8 +116,8 @@ public static class SceneArt
         }
 
         private Context HeldContext(Context holder) => holder.OnCanvas
-            ? holder with { Scale = Vector2.One, RectSize = Vector2.Zero }
-            : Context.World with { CanvasFactor = _firstCanvasFactor > 0f ? _firstCanvasFactor : _screen.Y / ReferenceHeight };
+            ? holder with { Scale = Vector2.One, RectSize = Vector2.Zero, Held = true }
+            : Context.World with { CanvasFactor = _firstCanvasFactor > 0f ? _firstCanvasFactor : _screen.Y / ReferenceHeight, Held = true };
 
         private Context Enter(GameObject gameObject, Context outer)
         {

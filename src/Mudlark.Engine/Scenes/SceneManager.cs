@@ -11,8 +11,8 @@ namespace Mudlark.Engine;
 public sealed class SceneManager
 {
     private readonly EngineHost _host;
-    /// <summary>A preparation that never finishes does not hold its scene back longer than this.</summary>
-    public static readonly TimeSpan PreparationLimit = TimeSpan.FromSeconds(10);
+    /// <summary>Seconds of real time a preparation that never finishes may hold its scene back.</summary>
+    public const float PreparationLimitSeconds = 10f;
 
     private const float ReadyProgress = 0.9f;
 
@@ -22,7 +22,7 @@ public sealed class SceneManager
     private int _preparedIndex = -1;
     private Scene? _prepared;
     private IArtPreparation? _preparation;
-    private long _preparedAt;
+    private float _preparedAt;
     private SceneLoad? _background;
     private Scene? _building;
 
@@ -95,7 +95,7 @@ public sealed class SceneManager
         _needs.Clear();
         SceneArt.Collect(_prepared, _host.Device, _needs);
         _preparedIndex = buildIndex;
-        _preparedAt = Environment.TickCount64;
+        _preparedAt = _host.Time.RealtimeSinceStartup;
         _preparation = preparer.Prepare(buildIndex, _needs.ToArray());
     }
 
@@ -163,9 +163,9 @@ public sealed class SceneManager
             _preparation = null;
             return ReadyProgress;
         }
-        if (Environment.TickCount64 - _preparedAt > (long)PreparationLimit.TotalMilliseconds)
+        if (_host.Time.RealtimeSinceStartup - _preparedAt > PreparationLimitSeconds)
         {
-            _host.Log.Write($"Scene {buildIndex}: its pictures were not ready after {PreparationLimit.TotalSeconds:0} s; opening it anyway");
+            _host.Log.Write($"Scene {buildIndex}: its pictures were not ready after {PreparationLimitSeconds:0} s; opening it anyway");
             _preparation = null;
             return ReadyProgress;
         }
