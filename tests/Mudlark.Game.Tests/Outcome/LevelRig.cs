@@ -34,6 +34,13 @@ internal sealed class LevelRig
         EnergyMeter.Instance = null;
         ProgressBar.Instance = null;
         _content = content;
+        MsgCenter.AddMsgListener(SysConst.MVC_CAROPERATOR, data =>
+        {
+            if (data.Key == SysConst.MVC_CAROPERATOR_DIRVERSTATE)
+            {
+                DriveOrders.Add((bool)data.Values!);
+            }
+        });
         WithInterface = withInterface;
         var table = new SceneTable().Add("Title", static (_, _) => { }).Add(scene, Build);
         Host = new HeadlessHost(table, Step, preferences, new DeviceInfo { Platform = RuntimePlatform.Android, Language = language });
@@ -57,6 +64,9 @@ internal sealed class LevelRig
     public RecordingAdNetwork Network { get; } = new();
     public PreferenceStore Preferences => Engine.Preferences;
     public bool WithInterface { get; }
+
+    /// <summary>Every "may drive" order posted to the vehicle, in order.</summary>
+    public List<bool> DriveOrders { get; } = new();
 
     public NotarizeManagement Outcome { get; private set; } = null!;
     public EnergyMeter Meter { get; private set; } = null!;
