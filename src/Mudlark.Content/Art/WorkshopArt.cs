@@ -11,6 +11,7 @@ internal static class WorkshopArt
         table.Add("workshop/mascot_body", 200, 230);
         table.Add("workshop/mascot_car", 330, 190, 165, 190);
         table.Add("workshop/mascot_head", 240, 230, 120, 200);
+        table.Add("workshop/mascot_head_sad", 240, 230, 120, 200);
         table.Add("workshop/mascot_tail", 170, 100, 10, 50);
         table.Add("workshop/mascot_wrench", 70, 150, 35, 110);
         table.Add("workshop/palette_panel", 1800, 300);
