@@ -22,13 +22,14 @@ public sealed class UiRenderer : IDisposable
     private readonly Texture2D _white;
 
     /// <param name="spriteTexture">The art for a sprite key at about this many pixels across and down.</param>
-    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string baseDirectory,
+    /// <param name="assetRoot">The folder of the game's files, where the font is; null: texts are not drawn.</param>
+    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string? assetRoot,
         HostLog log)
     {
         _batch = new UiBatch(device);
         _pictures = new PictureTextures(device);
         _spriteTexture = spriteTexture;
-        _font = UiFont.Load(baseDirectory, log);
+        _font = UiFont.Load(assetRoot, log);
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
