@@ -9,8 +9,8 @@ namespace Mudlark.Desktop.UI;
 
 /// <summary>
 /// Draws the interface over the world: the engine's draw list, back to front, pictures as
-/// textured triangles (sprites through the art cache, downloaded pictures uploaded here, plain
-/// rectangles in white), texts with the bundled font, each clipped by its masks.
+/// textured triangles (sprites and particles through the art cache, downloaded pictures uploaded
+/// here, plain rectangles in white), texts with the bundled font, each clipped by its masks.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -62,6 +62,11 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.Picture:
                     DrawTriangles(((RawImage)command.Graphic).Picture is { } picture ? _pictures.Get(picture) : _white,
+                        command, list.Vertices, height, color);
+                    break;
+                case UiDrawKind.Particle:
+                    var sprite = command.Sprite!;
+                    DrawTriangles(_spriteTexture(sprite.Key, sprite.Width * command.PixelScale, sprite.Height * command.PixelScale),
                         command, list.Vertices, height, color);
                     break;
                 default:
