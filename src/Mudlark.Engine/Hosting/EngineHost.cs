@@ -105,7 +105,7 @@ public sealed class EngineHost
     /// 6. the pointer state of this frame, then the UI's pointer events;
     /// 7. Update;
     /// 8. timed routines and timed calls;
-    /// 9. tweens and armatures;
+    /// 9. tweens, armatures and particle systems;
     /// 10. LateUpdate;
     /// 11. OnBecameVisible for renderers that the main camera sees for the first time;
     /// 12. removal of destroyed objects, and saving the preferences if they changed.

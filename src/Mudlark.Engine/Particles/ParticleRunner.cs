@@ -1,6 +1,6 @@
 namespace Mudlark.Engine;
 
-/// <summary>Advances the host's enabled particle systems once a frame, after the tweens and armatures, with the scaled frame time.</summary>
+/// <summary>Advances the host's enabled particle systems once a frame, beside the tweens and armatures, with the scaled frame time.</summary>
 internal sealed class ParticleRunner : IFrameTicker
 {
     private readonly AdvancingList<ParticleSystem> _systems = new();

@@ -8,7 +8,7 @@ namespace Mudlark.Engine;
 /// embers. Particles live in the system's local space (they move with its object) in a pool made
 /// once, so steady play allocates nothing. A cycle of <see cref="Duration"/> seconds sends out its
 /// <see cref="Bursts"/> and <see cref="RateOverTime"/>; it plays once or, with <see cref="Loop"/>,
-/// again and again. Systems advance in the frame's animation stage, after tweens and armatures.
+/// again and again. Systems advance in the frame's animation stage, with tweens and armatures.
 /// Under a canvas the particles are drawn by the canvas at the system's place in the hierarchy;
 /// elsewhere among the world's sprites by <see cref="SortingOrder"/> and depth, over the sprites
 /// of the same order and depth.
