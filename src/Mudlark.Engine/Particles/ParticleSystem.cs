@@ -17,7 +17,6 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
 {
     private ParticlePool? _pool;
     private Random? _random;
-    private ParticleGraphic? _graphic;
     private int _maxParticles = 50;
     private float _cycleTime;
     private float _rateCarry;
@@ -143,9 +142,10 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     {
         _random = new Random(Seed);
         _onCanvas = GameObject.GetComponentInParent<Canvas>() != null;
-        if (_onCanvas)
+        // A copy of a system on a canvas comes with the copied graphic.
+        if (_onCanvas && GetComponent<ParticleGraphic>() == null)
         {
-            _graphic = GetComponent<ParticleGraphic>() ?? GameObject.AddComponent<ParticleGraphic>();
+            GameObject.AddComponent<ParticleGraphic>();
         }
     }
 
@@ -179,7 +179,6 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     {
         _pool = null;
         _random = null;
-        _graphic = null;
         _emitting = false;
         _inWorld = false;
     }
