@@ -26,6 +26,10 @@ internal static class UiArt
         table.Add("ui/fuel_gauge", 320, 200);
         table.Add("ui/fuel_needle", 140, 36, 18, 18);
         table.Add("ui/fuel_warning", 110, 110);
+        table.Add("ui/gate_answer_blue", 220, 170);
+        table.Add("ui/gate_answer_green", 220, 170);
+        table.Add("ui/gate_answer_purple", 220, 170);
+        table.Add("ui/gate_card", 940, 600);
         table.Add("ui/gem_icon", 96, 96);
         table.Add("ui/gem_red_icon", 96, 96);
         table.Add("ui/goal_banner", 760, 200);
@@ -38,6 +42,7 @@ internal static class UiArt
         table.Add("ui/progress_flag", 70, 90, 14, 86);
         table.Add("ui/progress_marker", 90, 90);
         table.Add("ui/progress_track", 900, 48);
+        table.Add("ui/promo_blank", 120, 120);
         table.Add("ui/promo_close", 90, 170);
         table.Add("ui/promo_item", 210, 210);
         table.Add("ui/promo_open", 90, 170);

@@ -30,7 +30,7 @@ internal static class WorkshopMascot
 
     public static AseArmature Build(EngineHost host, Transform canvas)
     {
-        var stage = MenuUi.Group(host, canvas, "MascotStage", StagePosition);
+        var stage = UiParts.Group(host, canvas, "MascotStage", StagePosition);
         var data = ArmatureLibrary.Of(host).Get(ArmatureName);
         GameObject mascot;
         if (data != null)
@@ -55,10 +55,10 @@ internal static class WorkshopMascot
 
     private static GameObject BuildSparkles(EngineHost host, Transform mascot)
     {
-        var sparkles = MenuUi.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
+        var sparkles = UiParts.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
         for (var i = 0; i < SparkleCount; i++)
         {
-            WorkshopUi.Picture(host, sparkles.Transform, "Bit", ArtCatalogue.Get(SparkleKeys[i % SparkleKeys.Length]), Vector2.Zero, 1.4f);
+            UiParts.PictureAtPivot(host, sparkles.Transform, "Bit", ArtCatalogue.Get(SparkleKeys[i % SparkleKeys.Length]), Vector2.Zero, 1.4f);
         }
         sparkles.AddComponent<ParticleBurst>();
         return sparkles;

@@ -39,10 +39,10 @@ public static class DriveLevelScene
         var root = new GameObject(host, VehicleRootName);
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
 
-        var canvas = WorkshopUi.OverlayCanvas(host, "Canvas");
-        var back = WorkshopUi.Picture(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
+        var canvas = UiCanvases.Overlay(host, "Canvas");
+        var back = UiParts.PictureAtPivot(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
         back.RaycastTarget = true;
-        WorkshopUi.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
+        UiParts.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
 
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.car = root;
