@@ -51,7 +51,7 @@ internal sealed class LevelButtons
         _buttons[level - 1] = picture;
         var counter = UiParts.Picture(_host, slot.Transform, "GemGoal", "select/gem_plate", new Vector2(0f, -265f));
         counter.GameObject.AddComponent<LevelSelectGemGoal>();
-        UiParts.Label(_host, counter.Transform, "Text", "", new Vector2(30f, 0f), new Vector2(200f, 80f), 56f, Color.FromHex("#3b2a1a"));
+        UiParts.Label(_host, counter.Transform, "Text", "", new Vector2(30f, 0f), new Vector2(200f, 80f), 56f, UiParts.Ink);
 
         if (level <= 2)
         {

@@ -43,7 +43,7 @@ public static class LoadingScene
         slider.Value = 0f;
 
         var label = UiParts.Label(host, root, "Label", GameManager.IsChinese() ? "加载中…" : "Loading…",
-            new Vector2(40f, 40f), new Vector2(700f, 130f), 100f, Color.FromHex("#3b2a1a"));
+            new Vector2(40f, 40f), new Vector2(700f, 130f), 100f, UiParts.Ink);
         label.GameObject.AddComponent<SizeManager>();
         var tyre = UiParts.Picture(host, root, "Tyre", "loading/spinner", new Vector2(-250f, 40f), 1.3f);
         tyre.Transform.DORotate(new Vector3(0f, 0f, -360f), 1f, RotateMode.FastBeyond360)
