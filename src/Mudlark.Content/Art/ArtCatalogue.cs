@@ -48,10 +48,10 @@ public static class ArtCatalogue
     public static Vector2 BucketMouthAtRest => ArmMount + ArmEnd + SmallArmEnd + BucketMouth;
 
     /// <summary>The drive ground sizes the pictures of its own folder itself (DriveArt), not at 100 pixels per unit.</summary>
-    public const string DriveGroundFolder = "drive";
+    private const string DriveGroundFolder = "drive";
 
     /// <summary>The art as it is shipped, beside the program.</summary>
-    public static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
 
     private static readonly ArtTable Table = ArtTable.Read(Folder, ArtPivots.Table, DriveGroundFolder);
     private static readonly IReadOnlyDictionary<string, Sprite> Sprites = Table.Sprites;

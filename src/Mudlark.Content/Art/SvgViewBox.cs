@@ -50,7 +50,7 @@ internal static class SvgViewBox
     }
 
     /// <summary>"min-x min-y width height", apart by white space or commas; the width and height must be positive.</summary>
-    public static Vector2? Parse(string viewBox, out string problem)
+    private static Vector2? Parse(string viewBox, out string problem)
     {
         var parts = viewBox.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
         var numbers = new float[4];
