@@ -37,7 +37,7 @@ public static class GameBench
     public static void RunFloor(int sceneIndex, FrameClock clock, int width, int height)
     {
         var (background, sprites) = SceneSnapshot.Take(sceneIndex, width, height);
-        var log = new Mudlark.Engine.HostLog();
+        var log = new Mudlark.Engine.Logging.HostLog();
         using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
         using var floor = new FloorGame(clock, art, background, sprites, width, height);
         floor.Run();

@@ -2,7 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>
 /// Every picture under assets/art by key (its path there without ".svg"), with its size in world

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>
 /// The one thing about a picture its file cannot say: where its pivot is, when it is not the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>
 /// Collects the catalogue's pictures from an art folder: each SVG by its key (its path there

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>How the workshop's part pictures are named: a prefix per kind and a number from 01.</summary>
 internal static class PartArt

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>
 /// Reads a picture's size from its SVG file: the width and height of the root element's viewBox,

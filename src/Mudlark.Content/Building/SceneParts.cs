@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Building;
 
 /// <summary>Small builders for the objects that scenes and templates are made of.</summary>
 internal static class SceneParts

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Building;
 
 /// <summary>The menus' camera and the canvases every scene lays its interface on, all on the 1920 × 1080 reference layout.</summary>
 public static class UiCanvases

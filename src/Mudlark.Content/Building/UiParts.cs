@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Building;
 
 /// <summary>Small builders for every scene's interface: groups, pictures, buttons and texts, and where they sit in their parent.</summary>
 public static class UiParts

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Until the levels are built, each level's build index opens the drive ground under the level's

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>The four level buttons of the level selection, built on the list and handed to its driver.</summary>
 internal sealed class LevelButtons

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>Build index 1: a sunny meadow with a progress bar that a little digger drives along, and a turning tyre by the word, while the next scene loads.</summary>
 public static class LoadingScene

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>Builds the grown-ups' question: a veil over the whole screen, a card with the sum, three big answers and a close button.</summary>
 public static class ParentalGatePanel

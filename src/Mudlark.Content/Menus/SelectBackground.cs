@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>The level selection's living background: a turning halo, a pulsing glow, swaying grass and sparkles.</summary>
 internal static class SelectBackground

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// The sound settings panel behind the speaker button in a corner: a music and a sound-effect

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// Build index 0, the first scene: a sunny sky with clouds, birds, a balloon, trees and

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Scenes;
 
 /// <summary>The game's scene table, in the order of the build indexes the game's code knows (<see cref="SceneIndex"/>).</summary>
 public static class GameScenes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Vehicles;
 
 /// <summary>
 /// The level's big arms, small arms and buckets, one template per catalogue index. A big arm's

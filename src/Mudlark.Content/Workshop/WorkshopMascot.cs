@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The beaver mascot beside the turntable: an armature of interface pictures that stands, cheers

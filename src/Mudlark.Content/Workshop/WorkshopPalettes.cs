@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The palette strip along the bottom of the workshop: one palette per kind, side by side, each a

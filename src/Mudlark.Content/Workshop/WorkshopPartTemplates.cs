@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The parts the workshop fits onto its vehicle sample, as interface pictures: big arms, small

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The digger being built, on the turntable: the body holder with one picture per body, the big

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The workshop (build index 2): the garage, the digger sample on its turntable, the palette

@@ -84,7 +84,7 @@ public sealed class WorldDrawer
         }
     }
 
-    private void DrawSprite(SpriteBatch batch, Sprite sprite, Matrix3x2 world, Mudlark.Engine.Color color, bool flipX, bool flipY,
+    private void DrawSprite(SpriteBatch batch, Sprite sprite, Matrix3x2 world, Mudlark.Engine.Rendering.Color color, bool flipX, bool flipY,
         ScreenView view)
     {
         var place = SpritePlacement.Of(world, sprite, flipX, flipY, view);

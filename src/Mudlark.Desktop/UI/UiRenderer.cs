@@ -111,7 +111,7 @@ public sealed class UiRenderer : IDisposable
     private static VertexPositionColorTexture Vertex(in UiVertex vertex, int height, Color color) =>
         new(new Vector3(vertex.Position.X, height - vertex.Position.Y, 0f), color, new Vector2(vertex.Uv.X, vertex.Uv.Y));
 
-    private static Color Premultiplied(Mudlark.Engine.Color color)
+    private static Color Premultiplied(Mudlark.Engine.Rendering.Color color)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
         return new Color(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// The host's audio: the backend that sounds the voices (a <see cref="RecordingAudioBackend"/>

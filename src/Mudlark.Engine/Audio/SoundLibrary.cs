@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// The game's sounds by key: <c>&lt;key&gt;.wav</c> in <see cref="Directory"/> (the sounds folder of

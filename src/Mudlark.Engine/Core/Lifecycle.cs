@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>
 /// Creation, enabling, starting, disabling and removal of components, and the list of

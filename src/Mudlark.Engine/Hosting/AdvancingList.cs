@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// The enabled members of one kind that a runner advances each frame, in the order they were

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// Owns the scene tree and runs the frame. Hosts (the window, the headless test host) call

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// The frame loop without window, GPU or sound card, with a fixed frame time and a scripted

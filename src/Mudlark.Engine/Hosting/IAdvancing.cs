@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>Something that moves on by the frame's time when its runner ticks (an armature, a particle system).</summary>
 internal interface IAdvancing

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>
 /// One live particle, in its system's local space: where it is, how it is turned (degrees,

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>A value over a particle's life: <see cref="Start"/> when it is born, <see cref="End"/> when it dies, in a straight line between.</summary>
 public readonly record struct ParticleCurve(float Start, float End)

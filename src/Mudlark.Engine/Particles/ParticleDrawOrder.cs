@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>The world's particle systems in drawing order: lower sorting order first, then further back (larger z), then older.</summary>
 internal static class ParticleDrawOrder

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine.UI;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>
 /// Draws the particles of the system on its object when the object sits under a canvas: one

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>
 /// The particles of one system in an array made once: live ones first, oldest first, so they

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>
 /// A value picked afresh for each particle, evenly between <see cref="Min"/> and <see cref="Max"/>.

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>Advances the host's enabled particle systems once a frame, beside the tweens and armatures, with the scaled frame time.</summary>
 internal sealed class ParticleRunner : IFrameTicker

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Particles;
 
 /// <summary>
 /// Sends out small pictures that fly, fall, turn, grow or shrink and fade: sparkles, splashes,

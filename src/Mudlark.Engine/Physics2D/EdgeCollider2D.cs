@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// An open chain of segments in the object's local space (ground lines). Wheels roll smoothly

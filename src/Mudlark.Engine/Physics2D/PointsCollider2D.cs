@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// A collider whose shape is a list of points in the object's local space: a ground line or a

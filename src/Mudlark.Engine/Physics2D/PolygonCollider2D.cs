@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// A polygon in the object's local space. Convex polygons of up to eight points become one shape;

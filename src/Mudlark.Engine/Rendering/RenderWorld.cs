@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>The live sprite renderers and cameras of the host; drawing hosts read them after each frame.</summary>
 public sealed class RenderWorld

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>
 /// Opens scenes by build index. A switch requested in a frame takes effect at the start of the

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>The game's scenes by build index, as the scene table holds them: the four menus, then the four levels.</summary>
 public static class SceneIndex

@@ -2,7 +2,7 @@ using System.Collections;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Loading;
 
 /// <summary>
 /// The loading scene: after a short pause it loads the scene of <see cref="GameManager.newSence"/>

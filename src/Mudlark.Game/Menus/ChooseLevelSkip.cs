@@ -2,7 +2,7 @@ using System.Collections;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// The level selection: locks and lights by progress, the list scrolled to the newest open

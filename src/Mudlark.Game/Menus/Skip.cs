@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// The anchor of every scene with a way out: the title's start button, the return buttons and

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// Drives the digger: the right half of the screen turns the three wheel motors forward, the left

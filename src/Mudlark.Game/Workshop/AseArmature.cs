@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>
 /// The workshop's mascot. It stands idle, cheers once at every fitted part, and when the digger

@@ -3,7 +3,7 @@ using Microsoft.CodeAnalysis;
 using Microsoft.CodeAnalysis.CSharp;
 using Mudlark.Content.Tests.Fonts;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Art;
 
 /// <summary>
 /// The picture keys the game names: every string literal of src/ that reads as a key of one of

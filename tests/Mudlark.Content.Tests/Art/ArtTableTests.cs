@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Art;
 
 /// <summary>How the catalogue reads an art folder: sizes from the viewBoxes, pivots from the table, and what it does with files it cannot use.</summary>
 public sealed class ArtTableTests : IDisposable

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 /// <summary>A title scene with the ad service and the promotion panel, and a pointer that taps interface objects.</summary>
 internal sealed class PanelRig

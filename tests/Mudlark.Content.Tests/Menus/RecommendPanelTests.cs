@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 [Collection(MenuScenesCollection.Name)]
 public class RecommendPanelTests

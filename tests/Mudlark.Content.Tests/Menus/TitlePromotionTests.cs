@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 [Collection(MenuScenesCollection.Name)]
 public sealed class TitlePromotionTests

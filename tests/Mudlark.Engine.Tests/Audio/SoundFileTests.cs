@@ -1,5 +1,5 @@
 using System.Text;
-using Mudlark.Engine.Tests.Armature;
+using Mudlark.Engine.Tests.Armatures;
 
 namespace Mudlark.Engine.Tests.Audio;
 

@@ -31,8 +31,8 @@ public sealed class StaticResetTests
         Assert.Superset(
             new HashSet<string>
             {
-                "Mudlark.Game.GameManager.currentLevel", "Mudlark.Game.GameManager.carBodyPos", "Mudlark.Game.MyCommond.isFirstOpen",
-                "Mudlark.Game.CarManager.Instance", "Mudlark.Game.MsgCenter._dicMessages", "Mudlark.Game.StartScene.DriftTargetX",
+                Name(typeof(GameManager), "currentLevel"), Name(typeof(GameManager), "carBodyPos"), Name(typeof(MyCommond), "isFirstOpen"),
+                Name(typeof(CarManager), "Instance"), Name(typeof(MsgCenter), "_dicMessages"), Name(typeof(StartScene), "DriftTargetX"),
             },
             new HashSet<string>(GameStatics.Changed()));
 
@@ -86,4 +86,6 @@ public sealed class StaticResetTests
     {
         Assert.True(restorable == (GameStatics.WhyUnrestorable(value) == null), what);
     }
+
+    private static string Name(Type type, string field) => type.FullName + "." + field;
 }

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Ads;
 
 /// <summary>Which ad rules the service plays by on this host.</summary>
 internal enum AdRules

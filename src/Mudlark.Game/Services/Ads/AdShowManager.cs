@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Ads;
 
 /// <summary>
 /// The game's one gateway to the ad network (rewarded videos), analytics, the store's review

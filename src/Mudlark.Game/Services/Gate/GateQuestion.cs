@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Gate;
 
 /// <summary>
 /// The grown-ups' question before the game is left: a small sum spelled out in words, which a

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Gate;
 
 /// <summary>
 /// The grown-ups' question that stands between a child and a store page: a sum in words with

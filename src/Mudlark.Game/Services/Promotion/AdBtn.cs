@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>The promotion panel's handle: it acts the moment a pointer goes down on it, not on the release.</summary>
 public sealed class AdBtn : Behaviour, IPointerDownHandler

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>
 /// One promoted game on the panel: a button whose picture is the raw image on the first child of

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>Lets the tweens move a panel's rectangle by its anchored position.</summary>
 internal sealed class PanelSlide : IAnchoredPosition

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>Keeps a stacked list's rectangle as tall as its items, so its scroll view knows how far it may scroll.</summary>
 public sealed class PromoListFitter : Behaviour

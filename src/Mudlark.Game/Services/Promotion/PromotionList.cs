@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>The request for the publisher's list of its other games, and the reading of its answer.</summary>
 public static class PromotionList

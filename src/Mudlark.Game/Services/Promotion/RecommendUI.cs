@@ -3,7 +3,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>
 /// The side panel that shows the publisher's other games. It fetches their list when it begins,

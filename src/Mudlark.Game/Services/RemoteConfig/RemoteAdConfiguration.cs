@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.RemoteConfig;
 
 /// <summary>
 /// Reads the publisher's ad configuration once: logs the app version and the four values it

@@ -1,7 +1,7 @@
 using System.Collections;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services.Review;
 
 /// <summary>
 /// Asks the store's review flow for its rating dialog: fetch the review information, then launch

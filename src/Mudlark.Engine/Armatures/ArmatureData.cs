@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>The shared, read-only description of an armature: its bones (parents before children) and its animations.</summary>
 public sealed class ArmatureData

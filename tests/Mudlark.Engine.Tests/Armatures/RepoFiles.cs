@@ -1,4 +1,4 @@
-namespace Mudlark.Engine.Tests.Armature;
+namespace Mudlark.Engine.Tests.Armatures;
 
 /// <summary>Finds the repository's asset folders from the test's output folder.</summary>
 internal static class RepoFiles

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// Finds the bone objects of an armature below its object (by name, depth first) and writes the

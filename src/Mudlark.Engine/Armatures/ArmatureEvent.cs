@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>Handles an event of an armature; <paramref name="type"/> is the event's name, such as "complete".</summary>
 public delegate void ArmatureEventHandler(string type, ArmatureEvent e);

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>The event listeners of one armature, and the dispatch that lets a listener add or remove listeners.</summary>
 internal sealed class ArmatureListeners

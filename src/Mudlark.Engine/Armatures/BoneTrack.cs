@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// The keys of one bone in one animation. Moves and angles add to the bone's rest pose, scales

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine.Tests.Armature;
+namespace Mudlark.Engine.Tests.Armatures;
 
 public class ArmaturePlaybackTests
 {
@@ -19,7 +19,7 @@ public class ArmaturePlaybackTests
             Mascot = ArmatureBuilder.Build(Headless.Engine, Sample);
         }
 
-        public Engine.Armature Mascot { get; }
+        public Armature Mascot { get; }
 
         public void Listen() =>
             Mascot.AddEventListener(ArmatureEvent.Complete, (type, e) => Events.Add((type, e.AnimationName, Headless.Engine.Time.Time)));
@@ -178,10 +178,10 @@ public class ArmaturePlaybackTests
         var fixture = new Fixture();
         var host = fixture.Headless.Engine;
         var template = host.Templates.BuildTemplate(h => ArmatureBuilder.Build(h, Sample).GameObject);
-        var original = host.Templates.Instantiate(template).GetComponent<Engine.Armature>()!;
+        var original = host.Templates.Instantiate(template).GetComponent<Armature>()!;
         var heard = 0;
         original.AddEventListener(ArmatureEvent.Complete, (_, _) => heard++);
-        var copy = host.Templates.Instantiate(original.GameObject).GetComponent<Engine.Armature>()!;
+        var copy = host.Templates.Instantiate(original.GameObject).GetComponent<Armature>()!;
 
         Assert.NotSame(original.Bone("arm"), copy.Bone("arm"));
         Assert.Equal(("stand", true), (copy.AnimationName, copy.IsPlaying));

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>Advances the host's enabled armatures once a frame, beside the tweens, with the scaled frame time.</summary>
 public sealed class ArmatureRunner : IFrameTicker

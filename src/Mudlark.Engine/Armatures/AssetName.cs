@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>Checks asset keys ("mascot", "workshop/arm") before they become file paths under an asset folder.</summary>
 internal static class AssetName

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// Reads armature files (JSON, described in assets/armatures/README.md). A file that cannot be

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// One keyframe of a bone channel: the value from this time on (x and y for moves and scales,

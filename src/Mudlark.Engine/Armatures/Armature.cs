@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// Plays the named animations of an armature on the bone objects below its own object (found by

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>A named animation: its length, how often it plays when asked for its own count, and its bone tracks.</summary>
 public sealed class ArmatureAnimation

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>Creates the bone objects of an armature in its rest pose, with the armature on a new root object.</summary>
 public static class ArmatureBuilder

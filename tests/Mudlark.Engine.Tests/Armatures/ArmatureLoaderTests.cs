@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine.Tests.Armature;
+namespace Mudlark.Engine.Tests.Armatures;
 
 public class ArmatureLoaderTests
 {

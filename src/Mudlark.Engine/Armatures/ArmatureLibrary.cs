@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Armatures;
 
 /// <summary>
 /// The host's armature data by name, read once from <c>&lt;name&gt;.json</c> in <see cref="Directory"/>
