@@ -1,0 +1,24 @@
+namespace Mudlark.Game;
+
+/// <summary>
+/// Stops or releases the vehicle through the level's operator <see cref="BridgeBase"/>. A level
+/// without one still reaches its vehicle: the same order goes straight onto the bus, so a child
+/// is never left with a digger that cannot move.
+/// </summary>
+internal static class DriveOrder
+{
+    private static readonly MessageData Record = new("", null);
+
+    public static void Send(bool mayDrive)
+    {
+        var bridge = BridgeBase.Instance;
+        if (bridge != null)
+        {
+            bridge.CarMoveState(mayDrive);
+            return;
+        }
+        Record.Key = SysConst.MVC_CAROPERATOR_DIRVERSTATE;
+        Record.Values = mayDrive;
+        MsgCenter.SendMessage(SysConst.MVC_CAROPERATOR, Record);
+    }
+}
