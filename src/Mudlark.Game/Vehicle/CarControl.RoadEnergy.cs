@@ -7,7 +7,7 @@ namespace Mudlark.Game;
 /// Road energy collection: a tap on a target ("FloorEnergy" on the ground, "CliffEnergy" on a
 /// ledge) makes the vehicle drive itself until its big-arm pivot stands the arm's reach to the
 /// left of the target, then swing the arm down or up, shake the bucket twice, take the target
-/// and swing back; the target earns a red gem. The same tap presses level buttons. A target the
+/// and swing back; the target earns a red gem, which flies into the counter. The same tap presses level buttons. A target the
 /// vehicle cannot reach is given up after a few seconds without getting closer.
 /// </summary>
 public sealed partial class CarControl
@@ -245,10 +245,11 @@ public sealed partial class CarControl
         hitTarget.GameObject.SetActive(false);
     }
 
-    /// <summary>3.4 s into the scoop: the target's group goes.</summary>
+    /// <summary>3.4 s into the scoop: the target's group goes and its red gem flies into the counter.</summary>
     private void HideGroupAndFlyGem()
     {
         hitTarget.Transform.Parent?.GameObject.SetActive(false);
+        GemCollider.FlyRedGem();
     }
 
     /// <summary>4.4 s into the scoop: the arms are back and the finger drives again.</summary>

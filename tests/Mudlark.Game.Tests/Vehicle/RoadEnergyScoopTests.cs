@@ -13,8 +13,12 @@ public sealed class RoadEnergyScoopTests
         TestScenes.ResetStatics();
     }
 
-    /// <summary>What the scoop shows at a moment: the arm, small arm and bucket angles, and whether target, group and scoop are there.</summary>
-    private readonly record struct Moment(float Arm, float SmallArm, float Bucket, bool Target, bool Group, bool Scooping);
+    /// <summary>
+    /// What the scoop shows at a moment: the arm, small arm and bucket angles, whether target,
+    /// group and scoop are there, and the red gems counted (the rig has no counter to fly to, so
+    /// a red gem counts the moment its flight starts).
+    /// </summary>
+    private readonly record struct Moment(float Arm, float SmallArm, float Bucket, bool Target, bool Group, bool Scooping, int Gems);
 
     private sealed class Scoop
     {
@@ -48,7 +52,7 @@ public sealed class RoadEnergyScoopTests
         {
             Rig.Host.Seconds(seconds - (Rig.Engine.Time.Time - _start));
             return new Moment(Rig.ArmPoint.LocalRotation, Rig.SArmPoint.LocalRotation, Rig.BucketPoint.LocalRotation,
-                Target.ActiveSelf, Target.Transform.Parent!.GameObject.ActiveSelf, Rig.Control._isHitRoadTarget);
+                Target.ActiveSelf, Target.Transform.Parent!.GameObject.ActiveSelf, Rig.Control._isHitRoadTarget, GameManager.currentGem);
         }
     }
 
@@ -57,14 +61,15 @@ public sealed class RoadEnergyScoopTests
         // NaN: on its way, not checked.
         static bool Near(float expected, float actual) => float.IsNaN(expected) || MathF.Abs(expected - actual) < 0.1f;
         var near = Near(expected.Arm, actual.Arm) && Near(expected.SmallArm, actual.SmallArm) && Near(expected.Bucket, actual.Bucket);
-        Assert.True(near && (expected.Target, expected.Group, expected.Scooping) == (actual.Target, actual.Group, actual.Scooping),
+        Assert.True(near && (expected.Target, expected.Group, expected.Scooping, expected.Gems)
+                    == (actual.Target, actual.Group, actual.Scooping, actual.Gems),
             $"at {at} s expected {expected}, got {actual}");
     }
 
     [Theory]
     [InlineData(CarControl.FloorEnergyTag, 9f, 0.3f, -1f)]
     [InlineData(CarControl.CliffEnergyTag, 8f, 3f, 1f)]
-    public void The_scoop_swings_the_arm_shakes_the_bucket_twice_takes_the_target_and_swings_back_on_time(
+    public void The_scoop_swings_the_arm_shakes_the_bucket_twice_takes_the_target_flies_its_gem_and_swings_back_on_time(
         string tag, float x, float y, float sign)
     {
         var scoop = new Scoop(tag, new Vector2(x, y));
@@ -73,17 +78,17 @@ public sealed class RoadEnergyScoopTests
 
         var timeline = new (float at, Moment shows)[]
         {
-            (1.5f, new(swing, 15f, 0f, true, true, true)),
-            (1.7f, new(swing, 15f, 0f, true, true, true)),
-            (2.0f, new(swing, 15f, 20f, true, true, true)),
-            (2.3f, new(swing, 15f, 0f, true, true, true)),
-            (2.6f, new(swing, 15f, 20f, true, true, true)),
-            (2.88f, new(swing, 15f, 0f, true, true, true)),
-            (2.92f, new(swing, 15f, 0f, false, true, true)),
-            (3.38f, new(swing, 15f, 0f, false, true, true)),
-            (3.42f, new(float.NaN, float.NaN, 0f, false, false, true)),
-            (4.38f, new(0f, 0f, 0f, false, false, true)),
-            (4.42f, new(0f, 0f, 0f, false, false, false)),
+            (1.5f, new(swing, 15f, 0f, true, true, true, 0)),
+            (1.7f, new(swing, 15f, 0f, true, true, true, 0)),
+            (2.0f, new(swing, 15f, 20f, true, true, true, 0)),
+            (2.3f, new(swing, 15f, 0f, true, true, true, 0)),
+            (2.6f, new(swing, 15f, 20f, true, true, true, 0)),
+            (2.88f, new(swing, 15f, 0f, true, true, true, 0)),
+            (2.92f, new(swing, 15f, 0f, false, true, true, 0)),
+            (3.38f, new(swing, 15f, 0f, false, true, true, 0)),
+            (3.42f, new(float.NaN, float.NaN, 0f, false, false, true, 1)),
+            (4.38f, new(0f, 0f, 0f, false, false, true, 1)),
+            (4.42f, new(0f, 0f, 0f, false, false, false, 1)),
         };
         foreach (var (at, shows) in timeline)
         {
