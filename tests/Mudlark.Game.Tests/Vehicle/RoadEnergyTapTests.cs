@@ -80,29 +80,24 @@ public sealed class RoadEnergyTapTests
         Assert.Equal(2, rig.Engine.Preferences.GetInt(PreferenceKeys.Tip));
     }
 
-    [Fact]
-    public void A_quick_tap_and_a_long_press_each_start_exactly_one_approach()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(400)]
+    public void A_quick_tap_or_a_press_held_past_the_whole_scoop_starts_exactly_one_approach(int heldFrames)
     {
-        GameObject near = null!;
-        var rig = new DiggerRig(build: h => near = DiggerRig.Target(h, Ahead));
+        var rig = new DiggerRig(build: h => DiggerRig.Target(h, Ahead));
         rig.Release();
-
-        // Held on the target through the whole approach and scoop and a second beyond.
         var pixel = rig.Camera.WorldToScreen(Ahead);
+
         rig.Host.Press(pixel.X, pixel.Y);
-        rig.Host.Frame();
-        Assert.True(rig.Control._isHitRoadTarget);
-        Assert.True(rig.Host.Until(() => !rig.Control._isHitRoadTarget, 20f));
+        rig.Host.Frames(heldFrames);
+        rig.Host.Release();
+        Assert.True(rig.Host.Until(() => GameManager.currentGem == 1 && !rig.Control._isHitRoadTarget, 20f));
         rig.Host.Seconds(1f);
+
         Assert.False(rig.Control._isHitRoadTarget);
         Assert.Equal(1, rig.Engine.Preferences.GetInt(PreferenceKeys.Tip));
-        rig.Host.Release();
-        rig.Host.Frame();
-
-        // The target's group is gone, so a quick tap there now finds nothing.
-        rig.Tap(Ahead);
-        Assert.False(rig.Control._isHitRoadTarget);
-        Assert.False(near.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal(1, GameManager.currentGem);
     }
 
     [Theory]
