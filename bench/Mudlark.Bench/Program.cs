@@ -20,7 +20,7 @@ public static class Program
         using var allocations = args.Contains("--allocations") ? new AllocationSampler() : null;
 
         var table = new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build);
-        var host = new HeadlessHost(table);
+        var host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
         var screen = host.Engine.Device;
         host.Open(0);
         host.Seconds(1.5f);

@@ -6,7 +6,7 @@ namespace Mudlark.Engine;
 /// and a finite play raises "complete" when its last loop ends. The default animation plays when
 /// the armature is first enabled (unless something already plays) and when a play names none.
 /// </summary>
-public sealed class Armature : Behaviour
+public sealed class Armature : Behaviour, IAdvancing
 {
     private ArmatureListeners _listeners;
     private ArmatureData? _data;
@@ -106,7 +106,7 @@ public sealed class Armature : Behaviour
     /// <summary>The bone object for a bone of the data, or null.</summary>
     public Transform? Bone(string name) => Poser()?.Bone(name);
 
-    internal void Advance(float deltaTime)
+    void IAdvancing.Advance(float deltaTime)
     {
         if (!_playing || _current == null || _playFrame == Host.Time.FrameCount)
         {

@@ -2,7 +2,7 @@ namespace Mudlark.Engine;
 
 /// <summary>
 /// The host's armature data by name, read once from <c>&lt;name&gt;.json</c> in <see cref="Directory"/>
-/// (by default assets/armatures beside the program) and shared by every armature that uses it.
+/// (the armatures folder of the host's asset root) and shared by every armature that uses it.
 /// </summary>
 public sealed class ArmatureLibrary
 {
@@ -12,9 +12,11 @@ public sealed class ArmatureLibrary
     private ArmatureLibrary(EngineHost host)
     {
         _host = host;
+        Directory = host.AssetFolder("armatures");
     }
 
-    public string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "armatures");
+    /// <summary>The folder of the armature files; null when the host has no asset root.</summary>
+    public string? Directory { get; }
 
     public static ArmatureLibrary Of(EngineHost host)
     {

@@ -20,12 +20,17 @@ internal static class AssetName
         return true;
     }
 
-    /// <summary>The file of a key in a folder, or null (with a log line) when the key is not a safe name.</summary>
-    internal static string? PathOf(string directory, string key, string extension, HostLog log, string kind)
+    /// <summary>The file of a key in a folder, or null (with a log line) when the key is not a safe name or there is no folder.</summary>
+    internal static string? PathOf(string? directory, string key, string extension, HostLog log, string kind)
     {
         if (!IsSafe(key))
         {
             log.Write($"{kind} name \"{key}\" is not a plain asset name; nothing is loaded");
+            return null;
+        }
+        if (directory == null)
+        {
+            log.Write($"{kind} \"{key}\" is not loaded: the host was given no asset folder");
             return null;
         }
         return Path.Combine(directory, key.Replace('/', Path.DirectorySeparatorChar) + extension);

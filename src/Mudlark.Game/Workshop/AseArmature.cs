@@ -58,7 +58,7 @@ public sealed class AseArmature : Behaviour, IPointerClickHandler
 
     public void DriveArmature()
     {
-        lizi?.GetComponent<ParticleBurst>()?.Play();
+        lizi?.GetComponent<ParticleSystem>()?.Play();
         _armature?.Play(Drive);
     }
 

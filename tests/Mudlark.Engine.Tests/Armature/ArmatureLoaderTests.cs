@@ -69,9 +69,8 @@ public class ArmatureLoaderTests
     [Fact]
     public void The_library_reads_a_file_once_and_refuses_names_that_leave_its_folder()
     {
-        var headless = new HeadlessHost(new SceneTable());
+        var headless = new HeadlessHost(new SceneTable(), assetRoot: RepoFiles.AssetRoot);
         var library = ArmatureLibrary.Of(headless.Engine);
-        library.Directory = RepoFiles.Assets("armatures");
 
         Assert.Same(library.Get("sample"), library.Get("sample"));
         Assert.Null(library.Get("../armatures/sample"));
