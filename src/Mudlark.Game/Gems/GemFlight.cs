@@ -48,7 +48,7 @@ internal static class GemFlight
             if (star != null)
             {
                 star.SetActive(true);
-                star.GetComponent<ParticleBurst>()?.Play();
+                star.GetComponent<ParticleSystem>()?.Play();
             }
             var meter = EnergyMeter.Instance;
             if (meter != null)

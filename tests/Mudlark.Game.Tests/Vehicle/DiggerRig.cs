@@ -22,9 +22,6 @@ public sealed class DiggerRig
 
     public DiggerRig(float bodyX = 0f, Action<EngineHost>? build = null, float cameraX = 4f)
     {
-        // A red gem flies through whatever gem and counter were made last: none of an earlier test's.
-        GemCollider.Instance = null;
-        NotarizeManagement.Instance = null;
         var device = new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 };
         var table = new SceneTable().Add("ScoopGround", (host, _) =>
         {
