@@ -21,6 +21,10 @@ public static class Program
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
+            foreach (var problem in ArtCatalogue.Problems)
+            {
+                log.Write("Art: " + problem);
+            }
 
             using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(ProgramAssets.Root), log);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();

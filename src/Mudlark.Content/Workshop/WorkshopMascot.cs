@@ -30,7 +30,7 @@ internal static class WorkshopMascot
 
     public static AseArmature Build(EngineHost host, Transform canvas)
     {
-        var stage = MenuUi.Group(host, canvas, "MascotStage", StagePosition);
+        var stage = UiParts.Group(host, canvas, "MascotStage", StagePosition);
         var data = ArmatureLibrary.Of(host).Get(ArmatureName);
         GameObject mascot;
         if (data != null)
@@ -56,7 +56,7 @@ internal static class WorkshopMascot
     // One burst of stars and confetti that fly up and out, fall, spin and fade within 1.2 seconds.
     private static GameObject BuildSparkles(EngineHost host, Transform mascot)
     {
-        var sparkles = MenuUi.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
+        var sparkles = UiParts.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
         var system = sparkles.AddComponent<ParticleSystem>();
         system.MaxParticles = SparkleCount;
         system.Bursts = [new ParticleBurst(0f, SparkleCount)];

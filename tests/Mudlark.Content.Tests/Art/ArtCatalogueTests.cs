@@ -32,6 +32,20 @@ public sealed class ArtCatalogueTests
     }
 
     [Fact]
+    public void EveryShippedPictureReadsWithoutAProblem()
+    {
+        Assert.Empty(ArtCatalogue.Problems);
+    }
+
+    [Fact]
+    public void EveryPictureTheGameNamesHasItsFile()
+    {
+        var missing = ArtKeysInUse.Gather().Where(use => !ArtCatalogue.TryGet(use.Key, out _)).Select(use => $"{use.Key} ({use.Place})");
+
+        Assert.Empty(missing);
+    }
+
+    [Fact]
     public void AnUnknownKeyIsNamedInTheError()
     {
         var error = Assert.Throws<KeyNotFoundException>(() => ArtCatalogue.Get("parts/body11"));

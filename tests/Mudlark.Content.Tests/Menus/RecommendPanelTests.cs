@@ -1,8 +1,9 @@
 using Mudlark.Engine;
+using Mudlark.Game;
 
-namespace Mudlark.Game.Tests.Services;
+namespace Mudlark.Content.Tests;
 
-[Collection(AdServiceState.Name)]
+[Collection(MenuScenesCollection.Name)]
 public class RecommendPanelTests
 {
     [Fact]

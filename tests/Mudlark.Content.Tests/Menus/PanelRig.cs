@@ -1,8 +1,9 @@
 using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
+using Mudlark.Game;
 
-namespace Mudlark.Game.Tests.Services;
+namespace Mudlark.Content.Tests;
 
 /// <summary>A title scene with the ad service and the promotion panel, and a pointer that taps interface objects.</summary>
 internal sealed class PanelRig
@@ -11,7 +12,8 @@ internal sealed class PanelRig
 
     public PanelRig(SystemLanguage language = SystemLanguage.English)
     {
-        AdServiceState.Reset();
+        MyCommond.isFirstOpen = true;
+        AdShowManager.instance = null;
         var table = new SceneTable().Add("Title", (host, _) =>
         {
             new GameObject(host, "AdShowManager").AddComponent<AdShowManager>();

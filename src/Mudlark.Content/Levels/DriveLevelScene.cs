@@ -23,8 +23,9 @@ public static class DriveLevelScene
 
     public static void Build(EngineHost host, Scene scene)
     {
-        var start = StartOf(scene.Name);
-        var camera = DriveScenery.BuildCamera(host, start + new Vector2(2f, 0.3f));
+        // A scene that is not a level leaves the vehicle root where it is made, at the origin.
+        var start = Skip.StartPosition(scene.Name) ?? Vector3.Zero;
+        var camera = DriveScenery.BuildCamera(host, new Vector2(start.X + 2f, start.Y + 0.3f));
         var firstGroundRoot = scene.Roots.Count;
         DriveScenery.BuildSky(host);
         DriveTerrain.Build(host);
@@ -39,10 +40,10 @@ public static class DriveLevelScene
         var root = new GameObject(host, VehicleRootName);
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
 
-        var canvas = WorkshopUi.OverlayCanvas(host, "Canvas");
-        var back = WorkshopUi.Picture(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
+        var canvas = UiCanvases.Overlay(host, "Canvas");
+        var back = UiParts.PictureAtPivot(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
         back.RaycastTarget = true;
-        WorkshopUi.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
+        UiParts.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
 
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.car = root;
@@ -52,15 +53,6 @@ public static class DriveLevelScene
         var starter = new GameObject(host, "Starter").AddComponent<DriveGroundStarter>();
         starter.releaseDelay = ReleaseSeconds;
     }
-
-    /// <summary>Where the level anchor puts the vehicle root in each level.</summary>
-    public static Vector2 StartOf(string levelName) => levelName switch
-    {
-        "Level2" => new Vector2(-1f, 0f),
-        "Level3" => new Vector2(-11f, 1f),
-        "Level4" => new Vector2(2f, -1f),
-        _ => new Vector2(-10f, 1f),
-    };
 
     /// <summary>The level's follow camera "2DCMvcam" at the ground's framing, widened on narrow screens.</summary>
     private static void AddFollowCamera(EngineHost host, GameObject main)
