@@ -18,6 +18,9 @@ public sealed class Skip : Behaviour
     /// <summary>Shown when the scene opens, if set.</summary>
     public GameObject? canvas;
 
+    /// <summary>In a level: the tip on show, or null. Set and cleared by the tips.</summary>
+    public TipPoint? currentTip;
+
     protected override void Awake()
     {
         Instance = this;

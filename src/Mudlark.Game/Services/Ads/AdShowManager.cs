@@ -24,6 +24,9 @@ public sealed class AdShowManager : Behaviour
     private IAdNetwork? _network;
     private MainThreadQueue? _gameThread;
 
+    /// <summary>Whether this host has an ad network at all; without one no rewarded video is ever shown.</summary>
+    public bool CanShowRewardVideo => _rules != AdRules.None;
+
     /// <summary>The remote configuration's ad number (1 until an answer with code 200 arrives).</summary>
     public int AdNumber => Ads_Num;
 
