@@ -25,6 +25,7 @@ global using Mudlark.Game.Gems;
 global using Mudlark.Game.Loading;
 global using Mudlark.Game.Mechanisms;
 global using Mudlark.Game.Menus;
+global using Mudlark.Game.Outcome;
 global using Mudlark.Game.Services;
 global using Mudlark.Game.Services.Ads;
 global using Mudlark.Game.Services.Gate;

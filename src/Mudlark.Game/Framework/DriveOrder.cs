@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>
 /// Stops or releases the vehicle through the level's operator <see cref="BridgeBase"/>. A level

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
 /// A bridge segment or platform that a scene event sends up, down, left or right. Each action

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
 /// The vehicle root (`car` of the level anchor) as the zones that carry it see it: a zone makes

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
 /// A switch that, while it holds the vehicle (from its enter to its exit), also fires

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
 /// A switch: a 2D trigger zone that turns the vehicle's arrival into scene events. Entering it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// Road energy collection: a tap on a target ("FloorEnergy" on the ground, "CliffEnergy" on a
