@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>
 /// Stops or releases the vehicle through the level's operator <see cref="BridgeBase"/>. A level
@@ -7,8 +7,6 @@ namespace Mudlark.Game;
 /// </summary>
 internal static class DriveOrder
 {
-    private static readonly MessageData Record = new("", null);
-
     public static void Send(bool mayDrive)
     {
         var bridge = BridgeBase.Instance;
@@ -17,8 +15,7 @@ internal static class DriveOrder
             bridge.CarMoveState(mayDrive);
             return;
         }
-        Record.Key = SysConst.MVC_CAROPERATOR_DIRVERSTATE;
-        Record.Values = mayDrive;
-        MsgCenter.SendMessage(SysConst.MVC_CAROPERATOR, Record);
+        // A record of its own each time: these orders are rare, and a static one would outlive the scene.
+        MsgCenter.SendMessage(SysConst.MVC_CAROPERATOR, new MessageData(SysConst.MVC_CAROPERATOR_DIRVERSTATE, mayDrive));
     }
 }

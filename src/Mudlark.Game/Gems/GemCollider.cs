@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// A gem on the course: touched by the vehicle it disappears, and its icon flies into the gem

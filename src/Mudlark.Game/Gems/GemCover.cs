@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>Holds the leaves laid over a stretch of gems in the scene; it does nothing itself.</summary>
 public sealed class GemCover : Behaviour

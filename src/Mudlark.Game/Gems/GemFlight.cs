@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// One gem icon's flight into its counter on the level interface. The copy starts where its
@@ -48,7 +48,7 @@ internal static class GemFlight
             if (star != null)
             {
                 star.SetActive(true);
-                star.GetComponent<ParticleBurst>()?.Play();
+                star.GetComponent<ParticleSystem>()?.Play();
             }
             var meter = EnergyMeter.Instance;
             if (meter != null)

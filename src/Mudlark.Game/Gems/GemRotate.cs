@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// Turns its object towards a full turn about z over five seconds, the short way round. A new

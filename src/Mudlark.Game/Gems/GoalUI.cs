@@ -2,7 +2,7 @@ using System.Globalization;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// The goal banner that opens every level: it names the red gems the level asks for, drops in,

@@ -2,7 +2,7 @@ using System.Globalization;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// The red gem counter of a level: the red gems gathered for it against its goal, as "3/8" and

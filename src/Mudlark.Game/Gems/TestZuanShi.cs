@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>Keeps an interface image over a world sprite, from the sprite's place relative to the world camera.</summary>
 public sealed class TestZuanShi : Behaviour

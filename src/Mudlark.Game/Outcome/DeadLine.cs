@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Outcome;
 
 /// <summary>The line below the course: the vehicle falling onto it loses the level, once.</summary>
 public sealed class DeadLine : Behaviour

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Outcome;
 
 /// <summary>The defeat screen's revive button shows its English picture when the device does not speak Chinese.</summary>
 public sealed class LoseUI : Behaviour

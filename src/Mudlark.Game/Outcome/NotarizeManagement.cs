@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Outcome;
 
 /// <summary>
 /// The level's outcome manager, on the level interface beside the fuel gauge. It ends the level

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Outcome;
 
 /// <summary>
 /// A revive point: every time the vehicle touches it, the place of the vehicle's body at that

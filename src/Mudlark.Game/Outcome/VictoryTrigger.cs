@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Outcome;
 
 /// <summary>
 /// The finish: the vehicle that reaches it stops, the end figure drives off for three seconds,

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// The level's fuel gauge. The tank drains a little every physics step: a full one lasts 5000

@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// The course progress bar: a slider whose range runs from the course's start to its end in

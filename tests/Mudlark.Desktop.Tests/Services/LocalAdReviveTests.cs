@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using System.Numerics;
 using Mudlark.Content;
 using Mudlark.Desktop.Services;
@@ -20,7 +21,7 @@ public sealed class LocalAdReviveTests
         GameManager.currentGem = 0;
         SoundController.soundIsOn = true;
         _headless = new HeadlessHost(GameScenes.Create(), frameSeconds: 0.05f,
-            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 });
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: ProgramAssets.Root);
         _headless.Engine.AddService<IAdNetwork>(new LocalAdNetwork(_headless.Engine));
         new GameObject(_headless.Engine, "AdShowManager").AddComponent<AdShowManager>();
         _headless.Open(GameScenes.LevelIndex(1));

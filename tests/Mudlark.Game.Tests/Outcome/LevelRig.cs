@@ -76,7 +76,7 @@ internal sealed class LevelRig
     public Canvas Canvas { get; private set; } = null!;
     public GameObject GemIcon { get; private set; } = null!;
     public GameObject RedGemIcon { get; private set; } = null!;
-    public ParticleBurst Star { get; private set; } = null!;
+    public ParticleSystem Star { get; private set; } = null!;
     public GameObject Light { get; private set; } = null!;
     public Image FuelBar { get; private set; } = null!;
     public RectTransform Needle { get; private set; } = null!;
@@ -161,11 +161,8 @@ internal sealed class LevelRig
 
         GemIcon = Rect(host, root.Transform, "GemIcon", GemIconPlace).GameObject;
         var star = Rect(host, GemIcon.Transform, "Star", Vector2.Zero).GameObject;
-        for (var i = 0; i < 4; i++)
-        {
-            new GameObject(host, "Bit", star.Transform).AddComponent<Image>();
-        }
-        Star = star.AddComponent<ParticleBurst>();
+        Star = star.AddComponent<ParticleSystem>();
+        Star.Bursts = [new ParticleBurst(0f, 4)];
         star.SetActive(false);
         RedGemIcon = Rect(host, root.Transform, "RedGemIcon", RedGemIconPlace).GameObject;
         var counter = Rect(host, root.Transform, "RedGemCounter", new Vector2(650f, 420f)).GameObject;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The pieces of a course that end or checkpoint a run and feed the interface's counters: the

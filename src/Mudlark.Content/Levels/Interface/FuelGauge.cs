@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The gauge panel `yibiao` in the top-left corner: the dial with its needle, the red warning
@@ -31,26 +31,26 @@ internal static class FuelGauge
 
     public static void Build(EngineHost host, Transform root, EnergyMeter fuel, NotarizeManagement outcome)
     {
-        var panel = MenuUi.Picture(host, root, PanelName, "ui/hud_plate", Vector2.Zero);
-        MenuUi.Pin(panel.RectTransform, new Vector2(0f, 1f), new Vector2(LevelLayout.Margin, -LevelLayout.Margin));
+        var panel = UiParts.Picture(host, root, PanelName, "ui/hud_plate", Vector2.Zero);
+        UiParts.Pin(panel.RectTransform, new Vector2(0f, 1f), new Vector2(LevelLayout.Margin, -LevelLayout.Margin));
         var plate = panel.Transform;
 
-        MenuUi.Picture(host, plate, "Dial", "ui/fuel_gauge", DialPlace, DialScale);
-        var needle = WorkshopUi.Picture(host, plate, NeedleName, ArtCatalogue.Get("ui/fuel_needle"), DialPlace + HubInDial * DialScale, DialScale);
+        UiParts.Picture(host, plate, "Dial", "ui/fuel_gauge", DialPlace, DialScale);
+        var needle = UiParts.PictureAtPivot(host, plate, NeedleName, ArtCatalogue.Get("ui/fuel_needle"), DialPlace + HubInDial * DialScale, DialScale);
 
-        var light = MenuUi.Picture(host, plate, LightName, "ui/fuel_warning", LightPlace, 0.95f).GameObject;
+        var light = UiParts.Picture(host, plate, LightName, "ui/fuel_warning", LightPlace, 0.95f).GameObject;
         var alarm = light.AddComponent<AudioSource>();
         alarm.Clip = AudioSystem.Of(host).Clip("low_fuel");
         alarm.Loop = true;
         light.SetActive(false);
 
-        MenuUi.Picture(host, plate, "BarFrame", "ui/fuel_bar_frame", BarPlace, BarScale);
-        var bar = MenuUi.Picture(host, plate, BarName, "ui/fuel_bar_fill", BarPlace, BarScale);
+        UiParts.Picture(host, plate, "BarFrame", "ui/fuel_bar_frame", BarPlace, BarScale);
+        var bar = UiParts.Picture(host, plate, BarName, "ui/fuel_bar_fill", BarPlace, BarScale);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;
 
-        var gem = MenuUi.Picture(host, plate, GemIconName, "ui/gem_icon", GemPlace, 0.8f).GameObject;
+        var gem = UiParts.Picture(host, plate, GemIconName, "ui/gem_icon", GemPlace, 0.8f).GameObject;
         var stars = StarBurst.Build(host, gem.Transform, StarEffectName);
 
         fuel._data = bar.GameObject;

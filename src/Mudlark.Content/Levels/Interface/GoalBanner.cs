@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The goal banner: the red gem drawn on the ribbon, "Goal:" and the need ("×8") beside it. It
@@ -21,14 +21,14 @@ internal static class GoalBanner
 
     public static GoalUI Build(EngineHost host, Transform root)
     {
-        var stage = MenuUi.Group(host, root, Name, Vector2.Zero);
+        var stage = UiParts.Group(host, root, Name, Vector2.Zero);
         stage.AnchorMin = stage.AnchorMax = new Vector2(0.5f, 1f);
         stage.AnchoredPosition = new Vector2(0f, -RestBelowTop);
-        var panel = MenuUi.Picture(host, stage.Transform, PanelName, "ui/goal_banner", new Vector2(0f, GoalUI.GoneY));
+        var panel = UiParts.Picture(host, stage.Transform, PanelName, "ui/goal_banner", new Vector2(0f, GoalUI.GoneY));
         var goal = stage.GameObject.AddComponent<GoalUI>();
         goal.panel = panel.Transform;
-        goal.goalT = MenuUi.Label(host, panel.Transform, "GoalText", "", new Vector2(-40f, 2f), new Vector2(320f, 110f), 76f, LevelLayout.Ink);
-        goal.numT = MenuUi.Label(host, panel.Transform, "Need", "", new Vector2(200f, 2f), new Vector2(200f, 120f), 88f,
+        goal.goalT = UiParts.Label(host, panel.Transform, "GoalText", "", new Vector2(-40f, 2f), new Vector2(320f, 110f), 76f, UiParts.Ink);
+        goal.numT = UiParts.Label(host, panel.Transform, "Need", "", new Vector2(200f, 2f), new Vector2(200f, 120f), 88f,
             Color.FromHex("#c41d3c"));
         return goal;
     }

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The interface of a level, on one canvas over the course: the fuel gauge panel, the course
@@ -55,7 +55,7 @@ public sealed class LevelInterface
         GemIcons.Register(host);
         var canvas = LevelCanvas(host);
         var manager = new GameObject(host, ManagerName, canvas.Transform);
-        MenuUi.Stretch(RectTransform.Of(manager));
+        UiParts.Stretch(RectTransform.Of(manager));
         var fuel = manager.AddComponent<EnergyMeter>();
         var outcome = manager.AddComponent<NotarizeManagement>();
         manager.AddComponent<ProgressBar>();
@@ -111,7 +111,7 @@ public sealed class LevelInterface
         var root = new GameObject(host, CanvasName);
         var canvas = root.AddComponent<Canvas>();
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = MenuUi.ReferenceResolution;
+        scaler.ReferenceResolution = UiCanvases.ReferenceResolution;
         scaler.MatchMode = ScreenMatchMode.Expand;
         return canvas;
     }
@@ -120,8 +120,8 @@ public sealed class LevelInterface
     private static Button HudButton(EngineHost host, Transform root, string name, string artKey, int slot, GameObject manager,
         string operation)
     {
-        var button = MenuUi.Button(host, root, name, artKey, Vector2.Zero, scale: LevelLayout.ButtonScale);
-        MenuUi.Pin(button.GameObject.GetComponent<RectTransform>()!, Vector2.One,
+        var button = UiParts.Button(host, root, name, artKey, Vector2.Zero, scale: LevelLayout.ButtonScale);
+        UiParts.Pin(button.GameObject.GetComponent<RectTransform>()!, Vector2.One,
             new Vector2(-LevelLayout.Margin - slot * (LevelLayout.ButtonSize + LevelLayout.Gap), -LevelLayout.Margin));
         button.OnClick.AddSceneCall(new SceneCall(manager, operation));
         return button;

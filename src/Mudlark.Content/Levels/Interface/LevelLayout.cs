@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>The measures the level interface is laid out with, in reference canvas units (1920 × 1080).</summary>
 internal static class LevelLayout
@@ -12,9 +12,6 @@ internal static class LevelLayout
     public const float ButtonScale = 0.8f;
     public const float ButtonSize = 140f * ButtonScale;
 
-    /// <summary>Texts are written in the house outline colour.</summary>
-    public static readonly Mudlark.Engine.Color Ink = Mudlark.Engine.Color.FromHex("#3b2a1a");
-
     /// <summary>The dimmed screen behind panels: it also keeps the finger off what lies beneath.</summary>
-    public static readonly Mudlark.Engine.Color Dim = new(0.1f, 0.07f, 0.2f, 0.55f);
+    public static readonly Color Dim = new(0.1f, 0.07f, 0.2f, 0.55f);
 }

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The red gem counter under the corner buttons: the red gem that scooped gems fly into, a
@@ -23,19 +23,19 @@ internal static class RedGemCounter
 
     public static RedGemUI Build(EngineHost host, Transform root, NotarizeManagement outcome)
     {
-        var plate = MenuUi.Picture(host, root, Name, "ui/counter_plate", Vector2.Zero);
-        MenuUi.Pin(plate.RectTransform, Vector2.One,
+        var plate = UiParts.Picture(host, root, Name, "ui/counter_plate", Vector2.Zero);
+        UiParts.Pin(plate.RectTransform, Vector2.One,
             new Vector2(-LevelLayout.Margin, -LevelLayout.Margin - LevelLayout.ButtonSize - LevelLayout.Gap));
         var counter = plate.GameObject.AddComponent<RedGemUI>();
 
-        var icon = MenuUi.Picture(host, plate.Transform, IconName, "ui/gem_red_icon", new Vector2(-112f, 2f), 0.85f).GameObject;
+        var icon = UiParts.Picture(host, plate.Transform, IconName, "ui/gem_red_icon", new Vector2(-112f, 2f), 0.85f).GameObject;
         // Red gems earned with no course gem left in the level fly with the counter's own sound.
         icon.AddComponent<AudioSource>().Clip = AudioSystem.Of(host).Clip("gem");
-        var star = MenuUi.Picture(host, plate.Transform, "Twinkle", "fx/star", new Vector2(-72f, 32f), 0.5f).GameObject;
+        var star = UiParts.Picture(host, plate.Transform, "Twinkle", "fx/star", new Vector2(-72f, 32f), 0.5f).GameObject;
 
-        var count = MenuUi.Label(host, plate.Transform, CountName, "", TextPlace, new Vector2(200f, 56f), 46f, LevelLayout.Ink);
-        MenuUi.Picture(host, plate.Transform, "BarFrame", "ui/counter_bar_frame", BarPlace, BarScale);
-        var bar = MenuUi.Picture(host, plate.Transform, BarName, "ui/counter_bar_fill", BarPlace, BarScale);
+        var count = UiParts.Label(host, plate.Transform, CountName, "", TextPlace, new Vector2(200f, 56f), 46f, UiParts.Ink);
+        UiParts.Picture(host, plate.Transform, "BarFrame", "ui/counter_bar_frame", BarPlace, BarScale);
+        var bar = UiParts.Picture(host, plate.Transform, BarName, "ui/counter_bar_fill", BarPlace, BarScale);
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         bar.FillOrigin = FillOrigin.Left;

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Interface;
 
 /// <summary>
 /// The victory and defeat screens over a dimmed level: each a board with the beaver on it,
@@ -26,7 +26,7 @@ internal static class ResultScreens
     {
         var screen = Screen(host, root, VictoryName, "ui/panel_victory", "win");
         var character = Character(host, screen.Transform, VictoryArmature, new Vector2(0f, -175f));
-        var home = MenuUi.Button(host, screen.Transform, HomeName, "ui/btn_home", new Vector2(300f, -215f), scale: HomeScale);
+        var home = UiParts.Button(host, screen.Transform, HomeName, "ui/btn_home", new Vector2(300f, -215f), scale: HomeScale);
         return (screen, character, home);
     }
 
@@ -35,22 +35,22 @@ internal static class ResultScreens
     {
         var screen = Screen(host, root, DefeatName, "ui/panel_defeat", "lose");
         var character = Character(host, screen.Transform, DefeatArmature, new Vector2(-170f, -200f));
-        var revive = MenuUi.Button(host, screen.Transform, ReviveName, "ui/btn_revive", new Vector2(180f, 50f));
+        var revive = UiParts.Button(host, screen.Transform, ReviveName, "ui/btn_revive", new Vector2(180f, 50f));
         revive.OnClick.AddSceneCall(new SceneCall(manager, nameof(NotarizeManagement.Revive)));
         var localised = revive.GameObject.AddComponent<LoseUI>();
         localised.video = revive.GameObject.GetComponent<Image>();
         // The revive picture carries no words, so one picture serves every language.
         localised.video_en = ArtCatalogue.Get("ui/btn_revive");
-        var home = MenuUi.Button(host, screen.Transform, HomeName, "ui/btn_home", new Vector2(180f, -150f), scale: HomeScale);
+        var home = UiParts.Button(host, screen.Transform, HomeName, "ui/btn_home", new Vector2(180f, -150f), scale: HomeScale);
         return (screen, character, revive, home);
     }
 
     private static GameObject Screen(EngineHost host, Transform root, string name, string board, string sound)
     {
-        var screen = MenuUi.Group(host, root, name, Vector2.Zero);
-        MenuUi.Stretch(screen);
-        MenuUi.Fill(host, screen.Transform, "Dim", null, LevelLayout.Dim).RaycastTarget = true;
-        MenuUi.Picture(host, screen.Transform, "Board", board, Vector2.Zero);
+        var screen = UiParts.Group(host, root, name, Vector2.Zero);
+        UiParts.Stretch(screen);
+        UiParts.Fill(host, screen.Transform, "Dim", null, LevelLayout.Dim).RaycastTarget = true;
+        UiParts.Picture(host, screen.Transform, "Board", board, Vector2.Zero);
         screen.GameObject.AddComponent<AudioSource>().Clip = AudioSystem.Of(host).Clip(sound);
         screen.GameObject.SetActive(false);
         return screen.GameObject;

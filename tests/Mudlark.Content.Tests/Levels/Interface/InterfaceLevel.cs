@@ -41,7 +41,7 @@ internal sealed class InterfaceLevel
         var log = new HostLog();
         var preferences = preferencesFile == null ? null : new PreferenceStore(log, preferencesFile);
         Host = new HeadlessHost(table, preferences: preferences,
-            device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height, Language = language });
+            device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height, Language = language }, assetRoot: TestAssets.Root);
         AudioSystem.Of(Engine).Backend = Audio;
         new GameObject(Engine, "AdShowManager").AddComponent<AdShowManager>();
         Host.Open(GameScenes.LevelIndex(1));

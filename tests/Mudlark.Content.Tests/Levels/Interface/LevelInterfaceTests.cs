@@ -61,7 +61,7 @@ public sealed class LevelInterfaceTests
         // A new run of the program on the same file: the selection shows the red gems and level 2 open.
         WorkshopRig.ResetStaticState();
         var restarted = new HeadlessHost(GameScenes.Create(), preferences: new PreferenceStore(new HostLog(), file),
-            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 });
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
         restarted.Open(GameScenes.LevelSelect);
         restarted.Frame();
         var selection = restarted.Engine.Scenes.Active;
