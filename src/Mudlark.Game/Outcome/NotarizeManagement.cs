@@ -169,8 +169,8 @@ public sealed class NotarizeManagement : Behaviour
     /// </summary>
     public void Revive()
     {
-        AdShowManager.instance?.LogAnalyticsEvent(Host.Scenes.Active.Name + "点了复活");
         var service = AdShowManager.instance;
+        service?.LogAnalyticsEvent(Host.Scenes.Active.Name + "点了复活");
         if (service is { CanShowRewardVideo: true })
         {
             service.ShowRewardVideo(Reopen);
