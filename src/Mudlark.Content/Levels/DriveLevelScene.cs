@@ -19,10 +19,11 @@ public static class DriveLevelScene
     /// <summary>Seconds until the digger may drive: the goal banner lets it go when it has left.</summary>
     public const float ReleaseSeconds = GoalUI.EnterDelay + GoalUI.MoveSeconds + GoalUI.StaySeconds + GoalUI.MoveSeconds;
 
-    public const float FinishX = 39.5f;
+    /// <summary>The finish stands at the top of the slope, so its end figure drives off along the plateau before the wall.</summary>
+    public const float FinishX = DriveTerrain.SlopeEndX;
     public const float RevivePostX = 21f;
 
-    private static readonly float[] GemXs = [-5f, -3.8f, -2.6f, 6f, 7.2f, 8.4f, 9.6f, 20f, 22.5f, 23.7f, 34f, 36.5f];
+    private static readonly float[] GemXs = [-5f, -3.8f, -2.6f, 6f, 7.2f, 8.4f, 9.6f, 20f, 22.5f, 23.7f, 33f, 35.5f];
     private const float GemHeight = 0.5f;
 
     private const float LandingGap = 0.05f;

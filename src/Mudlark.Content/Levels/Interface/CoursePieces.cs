@@ -18,6 +18,9 @@ public static class CoursePieces
     private const float DriverScale = 0.6f;
     private const float GemRadius = 0.35f;
 
+    /// <summary>How far past the flag the end figure waits.</summary>
+    public const float FigureAhead = 1.8f;
+
     /// <summary>The finish: a flag standing at <paramref name="foot"/>, a tall zone that stops the vehicle, and the end figure just past it.</summary>
     public static VictoryTrigger Finish(EngineHost host, Vector2 foot)
     {
@@ -25,7 +28,7 @@ public static class CoursePieces
         SceneParts.Picture(host, finish.GameObject, "Flag", ArtCatalogue.Get("level/finish_flag"), new Vector2(0f, -2f), PostOrder);
         finish.GameObject.AddComponent<AudioSource>().Clip = AudioSystem.Of(host).Clip("cheer");
         var trigger = finish.GameObject.AddComponent<VictoryTrigger>();
-        trigger.jiesu = EndFigure(host, foot + new Vector2(2.5f, 0f));
+        trigger.jiesu = EndFigure(host, foot + new Vector2(FigureAhead, 0f));
         return trigger;
     }
 
