@@ -57,6 +57,7 @@ public sealed class LevelInterfaceTests
 
         level.Tap("Victory/Home");
         Assert.True(level.Host.Until(() => level.Scene.BuildIndex == GameScenes.LevelSelect, 5f));
+        Assert.Contains("退出游戏", level.Host.Recorder.Lines);
 
         // A new run of the program on the same file: the selection shows the red gems and level 2 open.
         WorkshopRig.ResetStaticState();
@@ -150,5 +151,19 @@ public sealed class LevelInterfaceTests
 
         Assert.True(level.Host.Until(() => level.Scene.BuildIndex == GameScenes.LevelSelect, 5f));
         Assert.Contains("退出游戏", level.Host.Recorder.Lines);
+    }
+
+    [Fact]
+    public void The_way_home_from_the_defeat_screen_says_it_returns_after_a_failure()
+    {
+        var level = new InterfaceLevel(withFinish: false);
+        level.Host.Seconds(3f);
+        level.Ui.Outcome.ActLose();
+
+        level.Tap("Lose/Home");
+
+        Assert.True(level.Host.Until(() => level.Scene.BuildIndex == GameScenes.LevelSelect, 5f));
+        Assert.Contains("失败返回游戏", level.Host.Recorder.Lines);
+        Assert.DoesNotContain("退出游戏", level.Host.Recorder.Lines);
     }
 }
