@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -18,7 +19,7 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
     private SpriteBatch? _batch;
     private Texture2D[] _textures = [];
 
-    public FloorGame(FrameClock clock, Mudlark.Engine.Color background, List<SpriteDraw> sprites, int width, int height)
+    public FloorGame(FrameClock clock, Mudlark.Engine.Rendering.Color background, List<SpriteDraw> sprites, int width, int height)
     {
         _clock = clock;
         _background = XnaColors.Opaque(background);
@@ -37,7 +38,7 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), new Mudlark.Engine.HostLog());
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), new HostLog());
         var made = new Dictionary<(string, int, int), Texture2D>();
         _textures = new Texture2D[_sprites.Count];
         for (var i = 0; i < _sprites.Count; i++)

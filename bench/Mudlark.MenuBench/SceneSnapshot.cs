@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using System.Numerics;
 using Mudlark.Content;
 using Mudlark.Desktop.Rendering;
@@ -26,7 +27,7 @@ public static class SceneSnapshot
             ScreenWidth = width,
             ScreenHeight = height,
             Language = SystemLanguage.English,
-        });
+        }, assetRoot: ProgramAssets.Root);
         headless.Open(sceneIndex);
         headless.Seconds(SettleSeconds);
         var sprites = new List<SpriteDraw>();

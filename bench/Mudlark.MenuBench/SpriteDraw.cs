@@ -18,4 +18,4 @@ public readonly record struct SpriteDraw(
     float OriginY,
     bool MirrorX,
     bool MirrorY,
-    Mudlark.Engine.Color Color);
+    Mudlark.Engine.Rendering.Color Color);

@@ -66,7 +66,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
                 : DeviceInfo.LanguageFromEnvironment(),
         };
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
-        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device);
+        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device, startup.AssetRoot);
         DesktopServices.Register(Host, startup.Settings);
         Host.AddService<IArtPreparer>(startup.Art);
         if (_automation.Pointer != null)
@@ -228,11 +228,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         GraphicsDevice.Present();
     }
 
-    private Engine.Color FirstSceneSky()
+    private Mudlark.Engine.Rendering.Color FirstSceneSky()
     {
         var cameras = new List<Camera>();
         Host.Scenes.Prepared?.FindComponents(cameras, includeInactive: true);
-        return cameras.Count > 0 ? cameras[0].Background : Engine.Color.Black;
+        return cameras.Count > 0 ? cameras[0].Background : Mudlark.Engine.Rendering.Color.Black;
     }
 
     /// <summary>The engine measures the screen in back-buffer pixels; the safe area is the whole window.</summary>

@@ -10,9 +10,9 @@ namespace Mudlark.Desktop.UI;
 
 /// <summary>
 /// Draws the interface over the world: the engine's draw list, back to front, pictures as
-/// textured triangles (sprites through the art cache, downloaded pictures uploaded here, plain
-/// rectangles in white), texts with the bundled font, each clipped by its masks. The list is laid
-/// out once a frame, when the frame names its art (<see cref="Prepare"/>).
+/// textured triangles (sprites and particles through the art cache, downloaded pictures uploaded
+/// here, plain rectangles in white), texts with the bundled font, each clipped by its masks. The
+/// list is laid out once a frame, when the frame names its art (<see cref="Prepare"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -24,12 +24,13 @@ public sealed class UiRenderer : IDisposable
     private readonly Texture2D _white;
     private UiDrawList? _list;
 
-    public UiRenderer(GraphicsDevice device, ArtTextureCache art, string baseDirectory, HostLog log)
+    /// <param name="assetRoot">The folder of the game's files, where the font is; null: texts are not drawn.</param>
+    public UiRenderer(GraphicsDevice device, ArtTextureCache art, string? assetRoot, HostLog log)
     {
         _batch = new UiBatch(device);
         _pictures = new PictureTextures(device);
         _art = art;
-        _font = UiFont.Load(baseDirectory, log);
+        _font = UiFont.Load(assetRoot, log);
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
@@ -49,10 +50,15 @@ public sealed class UiRenderer : IDisposable
         var commands = _list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
-            if (commands[i].Kind == UiDrawKind.Sprite && commands[i].Graphic is Image { Sprite: { } sprite } image)
+            var command = commands[i];
+            if (command.Kind == UiDrawKind.Sprite && command.Graphic is Image { Sprite: { } sprite } image)
             {
-                var size = image.RectTransform.Rect.Size * commands[i].PixelScale;
+                var size = image.RectTransform.Rect.Size * command.PixelScale;
                 _art.Need(sprite.Key, size.X, size.Y);
+            }
+            else if (command.Kind == UiDrawKind.Particle && command.Sprite is { } particle)
+            {
+                _art.Need(particle.Key, particle.Width * command.PixelScale, particle.Height * command.PixelScale);
             }
         }
     }
@@ -82,6 +88,11 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.Picture:
                     DrawTriangles(((RawImage)command.Graphic).Picture is { } picture ? _pictures.Get(picture) : _white,
+                        command, list.Vertices, height, color);
+                    break;
+                case UiDrawKind.Particle:
+                    var sprite = command.Sprite!;
+                    DrawTriangles(_art.Get(sprite.Key, sprite.Width * command.PixelScale, sprite.Height * command.PixelScale),
                         command, list.Vertices, height, color);
                     break;
                 default:
@@ -126,7 +137,7 @@ public sealed class UiRenderer : IDisposable
     private static VertexPositionColorTexture Vertex(in UiVertex vertex, int height, Color color) =>
         new(new Vector3(vertex.Position.X, height - vertex.Position.Y, 0f), color, new Vector2(vertex.Uv.X, vertex.Uv.Y));
 
-    private static Color Premultiplied(Mudlark.Engine.Color color)
+    private static Color Premultiplied(Mudlark.Engine.Rendering.Color color)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
         return new Color(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>
 /// Makes pictures ready before a scene needs them (the window rasterises them in the background).

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>
 /// The pictures a built scene will draw, found by walking what its builder made: every sprite

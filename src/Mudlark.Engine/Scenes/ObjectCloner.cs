@@ -1,12 +1,13 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>
 /// Deep copy of an object tree. Components are copied field by field; references to objects and
 /// components inside the copied tree are pointed at their copies, lists and arrays are copied,
-/// and everything else is shared.
+/// events get their own listener lists whose scene calls point into the copy, and everything
+/// else is shared.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -100,6 +101,10 @@ internal static class ObjectCloner
         {
             return map.TryGetValue(value, out var mapped) ? mapped : value;
         }
+        if (value is ISceneEvent sceneEvent)
+        {
+            return sceneEvent.CopyInto(map);
+        }
         if (value is Array array)
         {
             var copy = (Array)array.Clone();
@@ -143,7 +148,7 @@ internal static class ObjectCloner
                     var ft = field.FieldType;
                     if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft)
                         || ft.IsArray || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>))
-                        || ft == typeof(object))
+                        || typeof(ISceneEvent).IsAssignableFrom(ft) || ft == typeof(object))
                     {
                         fields.Add(field);
                     }

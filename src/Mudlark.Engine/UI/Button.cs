@@ -11,7 +11,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private bool _held;
     private Graphic? _target;
 
-    public UiEvent OnClick { get; private set; } = new();
+    public SceneEvent OnClick { get; private set; } = new();
 
     public bool Interactable
     {
@@ -84,7 +84,6 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void OnCloned()
     {
-        OnClick = OnClick.Copy();
         _held = false;
     }
 

@@ -16,7 +16,7 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
     private RectTransform? _fillRect;
     private RectTransform? _handleRect;
 
-    public UiValueEvent<float> OnValueChanged { get; private set; } = new();
+    public SceneEvent<float> OnValueChanged { get; private set; } = new();
 
     public bool Interactable { get; set; } = true;
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
@@ -94,7 +94,6 @@ public sealed class Slider : Behaviour, IPointerDownHandler, IDragHandler
 
     protected internal override void OnEnable() => ShowValue();
 
-    protected internal override void OnCloned() => OnValueChanged = OnValueChanged.Copy();
 
     private void Set(float value, bool notify)
     {

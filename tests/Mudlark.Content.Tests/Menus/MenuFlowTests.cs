@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class MenuScenesCollection
@@ -114,7 +114,9 @@ public sealed class MenuFlowTests
         var shownWidth = host.Engine.Rendering.MainCamera!.ViewWidth;
         Assert.True(shownWidth >= 19.2f - 1e-3f, $"only {shownWidth} units show across");
 
-        TapOn(host, DriveLevelScene.BackButtonName);
+        // The exit button asks first; the tick leaves for the selection.
+        TapOn(host, LevelInterface.ExitButtonName);
+        TapOn(host, "Notarize/Yes");
         Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == GameScenes.LevelSelect, 3f));
     }
 
@@ -126,7 +128,8 @@ public sealed class MenuFlowTests
         AdShowManager.instance = null;
         MusicAudio.Instance = null;
         SoundController.soundIsOn = true;
-        return new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = language });
+        return new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = language },
+            assetRoot: TestAssets.Root);
     }
 
     /// <summary>An object of the active scene by a path of names ("Level3/GemGoal/Text").</summary>

@@ -77,7 +77,7 @@ public class ButtonTests
     [Fact]
     public void Removing_a_listener_takes_away_one_of_its_additions()
     {
-        var clicks = new UiEvent();
+        var clicks = new SceneEvent();
         var count = 0;
         Action add = () => count++;
         clicks.AddListener(add);

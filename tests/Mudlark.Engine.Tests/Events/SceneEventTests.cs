@@ -1,0 +1,134 @@
+namespace Mudlark.Engine.Tests.Events;
+
+public class SceneEventTests
+{
+    private sealed class Lamp : Behaviour
+    {
+        public readonly List<string> Heard = new();
+
+        public void Switch() => Heard.Add("switch");
+
+        public void Bright(bool on) => Heard.Add("bright " + on);
+
+        public void Dim(float amount) => Heard.Add("dim " + amount);
+
+        public void Count(int times) => Heard.Add("count " + times);
+
+        public void Say(string words) => Heard.Add("say " + words);
+
+        public int Broken() => 0;
+    }
+
+    private sealed class Wire : Behaviour
+    {
+        public SceneEvent Fired = new();
+    }
+
+    private static (EngineHost host, GameObject lampObject, Lamp lamp) Build()
+    {
+        GameObject? made = null;
+        var host = new HeadlessHost(new SceneTable().Add("Room", (h, _) =>
+        {
+            made = new GameObject(h, "Lamp");
+            made.AddComponent<Lamp>();
+        }));
+        host.Open(0);
+        return (host.Engine, made!, made!.GetComponent<Lamp>()!);
+    }
+
+    [Fact]
+    public void Scene_calls_run_by_name_with_their_argument_before_the_run_time_listeners()
+    {
+        var (_, lampObject, lamp) = Build();
+        var fired = new SceneEvent();
+        fired.AddListener(() => lamp.Heard.Add("listener"));
+        fired.AddSceneCall(new SceneCall(lampObject, "Switch"));
+        fired.AddSceneCall(new SceneCall(lampObject, "Bright", true));
+        fired.AddSceneCall(new SceneCall(lampObject, "Dim", 0.5f));
+        fired.AddSceneCall(new SceneCall(lampObject, "Count", 3));
+        fired.AddSceneCall(new SceneCall(lampObject, "Say", "hi"));
+
+        fired.Invoke();
+        fired.Invoke();
+
+        var once = new[] { "switch", "bright True", "dim 0.5", "count 3", "say hi", "listener" };
+        Assert.Equal(once.Concat(once), lamp.Heard);
+        Assert.Equal((5, 6), (fired.SceneCallCount, fired.ListenerCount));
+    }
+
+    [Theory]
+    [InlineData("Nothing", null, "no component of \"Lamp\" has an operation Nothing()")]
+    [InlineData("Switch", true, "no component of \"Lamp\" has an operation Switch(boolean)")]
+    [InlineData("Bright", 1, "no component of \"Lamp\" has an operation Bright(int32)")]
+    [InlineData("Broken", null, "no component of \"Lamp\" has an operation Broken()")]
+    public void A_call_that_cannot_be_made_says_why_and_throws_when_run(string operation, object? argument, string why)
+    {
+        var (_, lampObject, _) = Build();
+        var call = new SceneCall(lampObject, operation, argument);
+
+        Assert.Equal(why, call.Check());
+        Assert.Equal(why, Assert.Throws<InvalidOperationException>(call.Invoke).Message);
+        Assert.Null(new SceneCall(lampObject, "Switch").Check());
+    }
+
+    [Fact]
+    public void Only_simple_arguments_can_be_fixed_in_the_scene()
+    {
+        var (_, lampObject, _) = Build();
+        Assert.Throws<ArgumentException>(() => new SceneCall(lampObject, "Dim", 0.5));
+    }
+
+    [Fact]
+    public void A_call_on_a_destroyed_object_is_skipped()
+    {
+        var (host, lampObject, lamp) = Build();
+        var fired = new SceneEvent();
+        fired.AddSceneCall(new SceneCall(lampObject, "Switch"));
+        lampObject.Destroy();
+        host.Step(1f / 60f);
+
+        fired.Invoke();
+
+        Assert.Empty(lamp.Heard);
+    }
+
+    [Fact]
+    public void A_copy_calls_the_copied_objects_and_keeps_calls_outside_the_copy()
+    {
+        var (host, outsideObject, outside) = Build();
+        var template = host.Templates.BuildTemplate(h =>
+        {
+            var root = new GameObject(h, "Switch");
+            var inner = new GameObject(h, "Lamp", root.Transform);
+            inner.AddComponent<Lamp>();
+            var wire = root.AddComponent<Wire>();
+            wire.Fired.AddSceneCall(new SceneCall(inner, "Switch"));
+            wire.Fired.AddSceneCall(new SceneCall(outsideObject, "Count", 1));
+            return root;
+        });
+
+        var copy = host.Templates.Instantiate(template);
+        copy.GetComponent<Wire>()!.Fired.Invoke();
+
+        var copiedLamp = copy.Transform.Find("Lamp")!.GameObject.GetComponent<Lamp>()!;
+        var templateLamp = template.Transform.Find("Lamp")!.GameObject.GetComponent<Lamp>()!;
+        Assert.Equal(new[] { "switch" }, copiedLamp.Heard);
+        Assert.Empty(templateLamp.Heard);
+        Assert.Equal(new[] { "count 1" }, outside.Heard);
+        Assert.NotSame(template.GetComponent<Wire>()!.Fired, copy.GetComponent<Wire>()!.Fired);
+    }
+
+    [Fact]
+    public void Removing_run_time_listeners_leaves_the_scene_calls()
+    {
+        var (_, lampObject, lamp) = Build();
+        var fired = new SceneEvent();
+        fired.AddListener(() => lamp.Heard.Add("extra"));
+        fired.AddSceneCall(new SceneCall(lampObject, "Switch"));
+        fired.Invoke();
+        fired.RemoveAllListeners();
+        fired.Invoke();
+
+        Assert.Equal(new[] { "switch", "extra", "switch" }, lamp.Heard);
+    }
+}
