@@ -72,8 +72,15 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     {
         var preparation = new ArtPreparation(buildIndex);
         PreparedIndex = buildIndex;
+        var held = new List<ArtNeed>();
         foreach (var need in needs)
         {
+            // What behaviours only hold (all the parts, every language's title) goes to the art cache, not into memory.
+            if (need.Held)
+            {
+                held.Add(need);
+                continue;
+            }
             if (Holder?.Adopt(need, buildIndex) == true)
             {
                 continue;
@@ -83,6 +90,7 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
             job.Wait(preparation);
             preparation.Expect();
         }
+        Warm(held);
         return preparation;
     }
 }

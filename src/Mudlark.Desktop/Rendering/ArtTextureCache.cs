@@ -9,8 +9,9 @@ namespace Mudlark.Desktop.Rendering;
 /// seen before are then made together, in parallel, before anything is drawn. A picture already
 /// shown at another size is drawn from that texture while its new size is made in the background.
 /// Finished background pictures become textures at the start of a frame, a few megabytes a frame so
-/// that no frame stalls. Textures belong to the scene that draws them: when a new scene has drawn
-/// its first frame, those it did not draw go (unless they were prepared for it); within a scene a
+/// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
+/// its first frame's pictures, those it did not name go (unless they were prepared for it), before
+/// its new pictures become textures; within a scene a
 /// texture unused for <see cref="KeepFrames"/> frames goes. The pictures' pixels are garbage once
 /// they are textures; after a batch of them the collector is asked to take them back at once, so
 /// that a scene's pictures never sit in memory twice.
@@ -87,12 +88,19 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     public void Need(string key, float pixelWidth, float pixelHeight)
     {
         var need = NeedOf(key, pixelWidth, pixelHeight);
-        if (Find(need) != null)
+        var entry = Find(need);
+        if (entry != null)
         {
+            entry.LastUsed = _frame;
             return;
         }
         var job = Library.Request(need);
-        if (Nearest(key, ArtId.Of(key, need.Width, need.Height)) == null && !_blocking.Contains(job))
+        var standIn = Nearest(key, job.Id);
+        if (standIn != null)
+        {
+            standIn.LastUsed = _frame;
+        }
+        else if (!_blocking.Contains(job))
         {
             _blocking.Add(job);
         }
@@ -104,6 +112,12 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     /// </summary>
     public void ResolveNeeds()
     {
+        if (_sceneChanged)
+        {
+            // Before the new scene's pictures arrive, so that two scenes' textures are never held at once.
+            _sceneChanged = false;
+            Release(static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry));
+        }
         if (_blocking.Count == 0)
         {
             return;
@@ -155,19 +169,15 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     /// <summary>Called once a frame after drawing.</summary>
     public void EndFrame()
     {
-        if (_sceneChanged)
-        {
-            _sceneChanged = false;
-            Release(static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry));
-        }
-        else if (_frame % SweepEvery == 0)
+        if (_frame % SweepEvery == 0)
         {
             Release(static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry));
         }
         if (_uploadedSinceCollect >= CollectAfterBytes)
         {
             _uploadedSinceCollect = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         }
         _frame++;
     }

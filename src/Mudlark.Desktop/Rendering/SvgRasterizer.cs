@@ -38,8 +38,14 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>The SHA-256 of the art's file, or null when there is no such file.</summary>
     public byte[]? ContentHash(string key) => File(key)?.Hash;
 
-    /// <summary>The art stretched over width × height pixels, or null when it cannot be drawn.</summary>
-    public RasterImage? Rasterize(string key, int width, int height)
+    /// <summary>
+    /// The art stretched over width × height pixels, or null when it cannot be drawn. A big picture
+    /// is drawn in bands on several threads at once (a full-screen background is the longest job).
+    /// </summary>
+    public RasterImage? Rasterize(string key, int width, int height) =>
+        Rasterize(key, width, height, Math.Clamp((int)Math.Min((long)width * height / PixelsPerBand, MaxBands), 1, MaxBands));
+
+    internal RasterImage? Rasterize(string key, int width, int height, int bands)
     {
         var picture = File(key)?.Picture;
         if (picture == null || width < 1 || height < 1)
@@ -47,23 +53,13 @@ public sealed class SvgRasterizer : IDisposable
             return null;
         }
         var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-        var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
-        try
+        if (bands <= 1)
         {
-            // Drawn straight into the array the texture is made from: no second copy of a big picture.
-            var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4);
-            var canvas = surface.Canvas;
-            var bounds = picture.CullRect;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
+            Draw(picture, pixels, width, height, 0);
         }
-        finally
+        else
         {
-            pin.Free();
+            Parallel.For(0, bands, band => DrawBand(picture, pixels, width, height, height * band / bands, height * (band + 1) / bands));
         }
         return new RasterImage(width, height, pixels);
     }
@@ -78,6 +74,50 @@ public sealed class SvgRasterizer : IDisposable
             }
         }
         _files.Clear();
+    }
+
+    // Bands of about half a million pixels: a 1920x1080 picture is drawn in four.
+    private const int PixelsPerBand = 512 * 1024;
+    private const int MaxBands = 8;
+    private const int BandMargin = 16;
+
+    /// <summary>
+    /// Draws rows top to bottom of the picture into their place in the pixels. The band is drawn a
+    /// few rows taller on both sides and those rows are dropped: a path cut at the edge of what is
+    /// drawn is smoothed a little differently there, which would show as a seam.
+    /// </summary>
+    private static void DrawBand(SKPicture picture, byte[] pixels, int width, int height, int top, int bottom)
+    {
+        var from = Math.Max(0, top - BandMargin);
+        var to = Math.Min(height, bottom + BandMargin);
+        var rowBytes = width * 4;
+        var band = GC.AllocateUninitializedArray<byte>((to - from) * rowBytes);
+        Draw(picture, band, width, height, from);
+        Array.Copy(band, (top - from) * rowBytes, pixels, top * rowBytes, (bottom - top) * rowBytes);
+    }
+
+    /// <summary>Draws the picture, stretched over width × height, from row <paramref name="top"/> on into <paramref name="into"/>.</summary>
+    private static void Draw(SKPicture picture, byte[] into, int width, int height, int top)
+    {
+        var rows = into.Length / (width * 4);
+        var pin = GCHandle.Alloc(into, GCHandleType.Pinned);
+        try
+        {
+            var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4);
+            var canvas = surface.Canvas;
+            var bounds = picture.CullRect;
+            canvas.Clear(SKColors.Transparent);
+            canvas.Translate(0, -top);
+            canvas.Scale(width / bounds.Width, height / bounds.Height);
+            canvas.Translate(-bounds.Left, -bounds.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        finally
+        {
+            pin.Free();
+        }
     }
 
     private ArtFile? File(string key) =>

@@ -13,7 +13,7 @@ namespace Mudlark.Engine.Rendering;
 /// the scene's main camera, images by their rectangles on their canvas's scale; a sprite known
 /// only from a field is expected at its own size, 100 pixels a unit on the reference screen.
 /// Objects switched off are left out (a closed panel is made when it opens), unless a behaviour
-/// holds them to show them later.
+/// holds them to show them later; what behaviours hold is marked <see cref="ArtNeed.Held"/>.
 /// </summary>
 public static class SceneArt
 {
@@ -56,7 +56,7 @@ public static class SceneArt
     private sealed class Walk(DeviceInfo device, float pixelsPerUnit, List<ArtNeed> needs)
     {
         private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
-        private readonly HashSet<ArtNeed> _added = new();
+        private readonly HashSet<(string, int, int)> _added = new();
         private readonly List<(object Value, Context Context)> _held = new();
         private readonly Vector2 _screen = new(Math.Max(1, device.ScreenWidth), Math.Max(1, device.ScreenHeight));
         private float _firstCanvasFactor;
@@ -74,11 +74,11 @@ public static class SceneArt
                 switch (component)
                 {
                     case SpriteRenderer { Sprite: { } sprite }:
-                        Add(sprite.Key, sprite.Size * context.Scale * pixelsPerUnit);
+                        Add(sprite.Key, sprite.Size * context.Scale * pixelsPerUnit, context.Held);
                         break;
                     case Image { Sprite: { } sprite } when context.OnCanvas:
                         var size = context.RectSize.X > 0f && context.RectSize.Y > 0f ? context.RectSize : sprite.Size * Image.PixelsPerUnit;
-                        Add(sprite.Key, size * context.Scale * context.CanvasFactor);
+                        Add(sprite.Key, size * context.Scale * context.CanvasFactor, context.Held);
                         break;
                 }
                 // The engine's own behaviours hold only what is in the scene already.
@@ -106,7 +106,7 @@ public static class SceneArt
                 {
                     case Sprite sprite:
                         var factor = context.OnCanvas ? context.CanvasFactor : pixelsPerUnit / Image.PixelsPerUnit;
-                        Add(sprite.Key, sprite.Size * Image.PixelsPerUnit * factor);
+                        Add(sprite.Key, sprite.Size * Image.PixelsPerUnit * factor, held: true);
                         break;
                     case GameObject held:
                         Visit(held.Transform, HeldContext(context));
@@ -177,10 +177,11 @@ public static class SceneArt
             }
         }
 
-        private void Add(string key, Vector2 pixels)
+        // The scene's own tree is walked before what behaviours hold, so a picture both shown and held counts as shown.
+        private void Add(string key, Vector2 pixels, bool held)
         {
-            var need = new ArtNeed(key, Whole(pixels.X), Whole(pixels.Y));
-            if (_added.Add(need))
+            var need = new ArtNeed(key, Whole(pixels.X), Whole(pixels.Y), held);
+            if (_added.Add((need.Key, need.Width, need.Height)))
             {
                 needs.Add(need);
             }

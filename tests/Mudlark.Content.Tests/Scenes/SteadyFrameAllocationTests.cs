@@ -37,17 +37,51 @@ public sealed class SteadyFrameAllocationTests
         return data;
     }
 
+    /// <summary>Pictures always ready at once, as the window's preparer would have them after a while.</summary>
+    private sealed class ReadyArt : IArtPreparer, IArtPreparation
+    {
+        public float Progress => 1f;
+
+        public IArtPreparation Prepare(int buildIndex, IReadOnlyList<ArtNeed> needs) => this;
+    }
+
     [Theory]
     [MemberData(nameof(EveryScene))]
     public void A_settled_scene_draws_a_second_of_frames_without_allocating(int buildIndex)
     {
+        var host = NewHost();
+        host.Open(buildIndex);
+        MeasureSteadyFrames(host, buildIndex);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryScene))]
+    public void A_scene_entered_through_the_loading_scene_with_its_pictures_prepared_draws_without_allocating(int buildIndex)
+    {
+        if (buildIndex == GameScenes.Loading)
+        {
+            return;
+        }
+        var host = NewHost();
+        host.Engine.AddService<IArtPreparer>(new ReadyArt());
+        GameManager.newSence = buildIndex;
+        host.Open(GameScenes.Loading);
+        Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == buildIndex, 2f));
+        MeasureSteadyFrames(host, buildIndex);
+    }
+
+    private static HeadlessHost NewHost()
+    {
         GameManager.newSence = GameScenes.LevelSelect;
         GameManager.currentLevel = 1;
-        var host = new HeadlessHost(GameScenes.Create(), 1f / FramesPerSecond,
+        return new HeadlessHost(GameScenes.Create(), 1f / FramesPerSecond,
             device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = SystemLanguage.English });
+    }
+
+    private static void MeasureSteadyFrames(HeadlessHost host, int buildIndex)
+    {
         var drawList = new List<SpriteRenderer>();
         var loading = buildIndex == GameScenes.Loading;
-        host.Open(buildIndex);
         host.Seconds(loading ? LoadingSettleSeconds : SettleSeconds);
         var frames = loading ? LoadingFrames : FramesPerSecond;
         // One frame first, so lists that grow to the scene's size have grown.

@@ -85,7 +85,7 @@ public class SceneArtTests
 
         // A held sprite is expected at its own size on the camera's scale; the held template's switched-off wheel is listed.
         Assert.Equal(
-            [new ArtNeed("ui/loose", 100, 50), new ArtNeed("car/wheel", 40, 40), new ArtNeed("ui/row", 50, 50)],
+            [new ArtNeed("ui/loose", 100, 50, Held: true), new ArtNeed("car/wheel", 40, 40, Held: true), new ArtNeed("ui/row", 50, 50, Held: true)],
             needs);
     }
 
