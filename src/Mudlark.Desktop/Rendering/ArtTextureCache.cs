@@ -28,10 +28,17 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     /// <summary>Bytes of pictures turned into textures in a frame after which their garbage is collected at its end.</summary>
     private const long CollectAfterBytes = 1024 * 1024;
 
+    // Made once: a lambda made where it is used would be allocated the first time a frame uses it.
+    private static readonly Func<Entry, ArtTextureCache, bool> LeftBySceneBefore =
+        static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry);
+
+    private static readonly Func<Entry, ArtTextureCache, bool> UnusedForLong =
+        static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry);
+
     private readonly GraphicsDevice _device;
     private readonly Dictionary<string, List<Entry>> _byKey = new(StringComparer.Ordinal);
     private readonly List<ArtJob> _blocking = new();
-    private readonly List<string> _emptied = new();
+    private readonly List<string> _emptied = new(64);
     private long _frame;
     private long _uploadedSinceCollect;
     private int _scene = -1;
@@ -116,7 +123,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             // Before the new scene's pictures arrive, so that two scenes' textures are never held at once.
             _sceneChanged = false;
-            Release(static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry));
+            Release(LeftBySceneBefore);
         }
         if (_blocking.Count == 0)
         {
@@ -171,11 +178,12 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     {
         if (_frame % SweepEvery == 0)
         {
-            Release(static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry));
+            Release(UnusedForLong);
         }
         if (_uploadedSinceCollect >= CollectAfterBytes)
         {
             _uploadedSinceCollect = 0;
+            // Big pixel arrays live on the large object heap; compacting it lets its emptied room go back to the system.
             System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         }

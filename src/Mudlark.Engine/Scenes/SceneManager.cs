@@ -19,6 +19,7 @@ public sealed class SceneManager
     private readonly List<GameObject> _kept = new();
     private readonly List<ArtNeed> _needs = new();
     private int _requested = -1;
+    private int _prepareNext = -1;
     private int _preparedIndex = -1;
     private Scene? _prepared;
     private IArtPreparation? _preparation;
@@ -81,15 +82,30 @@ public sealed class SceneManager
     /// <summary>
     /// Builds a scene ahead of its load and hands the pictures it will draw to the host's art
     /// preparer; the next load of that scene takes this build (its objects have not woken) and a
-    /// background load waits for the pictures. Without a preparer (headless) nothing happens.
+    /// background load waits for the pictures. Asked during a frame, the build happens at the start
+    /// of the next one, as a background load's does, so that it does not lengthen the frame that
+    /// asked (the loading scene's first); asked before the first frame, at once. Without a preparer
+    /// (headless) nothing happens.
     /// </summary>
     public void PrepareScene(int buildIndex)
     {
-        var preparer = _host.TryGetService<IArtPreparer>();
-        if (preparer == null || !Table.Contains(buildIndex))
+        if (_host.TryGetService<IArtPreparer>() == null || !Table.Contains(buildIndex))
         {
             return;
         }
+        if (_host.Time.FrameCount == 0)
+        {
+            PrepareNow(buildIndex);
+        }
+        else
+        {
+            _prepareNext = buildIndex;
+        }
+    }
+
+    private void PrepareNow(int buildIndex)
+    {
+        var preparer = _host.GetService<IArtPreparer>();
         Discard(_prepared);
         _prepared = Build(buildIndex);
         _needs.Clear();
@@ -125,12 +141,18 @@ public sealed class SceneManager
     /// <summary>Runs at the start of every frame: builds background loads, performs pending switches.</summary>
     internal void ApplyPending()
     {
+        if (_prepareNext >= 0)
+        {
+            var index = _prepareNext;
+            _prepareNext = -1;
+            PrepareNow(index);
+        }
         if (_background != null)
         {
             var load = _background;
             if (load.Built == null)
             {
-                load.Built = Build(load.BuildIndex);
+                load.Built = TakePrepared(load.BuildIndex) ?? Build(load.BuildIndex);
             }
             else if (load.AllowSceneActivation && load.Progress >= ReadyProgress)
             {

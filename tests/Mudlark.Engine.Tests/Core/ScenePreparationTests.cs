@@ -53,6 +53,9 @@ public class ScenePreparationTests
         var host = Host(preparer);
 
         host.Engine.Scenes.PrepareScene(1);
+        // Asked during a frame, the build waits for the start of the next one.
+        Assert.Empty(preparer.Asked);
+        host.Frame();
         var (scene, needs) = Assert.Single(preparer.Asked);
         Assert.Equal(1, scene);
         Assert.Equal("level/rock", Assert.Single(needs).Key);
@@ -82,6 +85,7 @@ public class ScenePreparationTests
         var preparer = new RecordingPreparer { Progress = 1f };
         var host = Host(preparer);
         host.Engine.Scenes.PrepareScene(1);
+        host.Frame();
 
         var load = host.Engine.Scenes.LoadSceneAsync(1);
 
@@ -97,6 +101,8 @@ public class ScenePreparationTests
     {
         var host = Host(new RecordingPreparer { Progress = 1f });
         host.Engine.Scenes.PrepareScene(1);
+        host.Frame();
+        Assert.NotNull(host.Engine.Scenes.Prepared);
 
         host.Open(0);
         host.Open(1);
