@@ -13,6 +13,11 @@ public sealed class ArtMaker(SvgRasterizer rasterizer, ArtDiskCache? disk, HostL
 
     public ArtDiskCache? Disk { get; } = disk;
 
+    private long _bytesMade;
+
+    /// <summary>Bytes of pixels made so far, read from the cache or drawn; each picture's are garbage once it is used.</summary>
+    public long BytesMade => Interlocked.Read(ref _bytesMade);
+
     /// <summary>Makes sure the art cache holds the picture, for a scene to come; nothing stays in memory.</summary>
     public void Keep(string key, int width, int height)
     {
@@ -25,6 +30,7 @@ public sealed class ArtMaker(SvgRasterizer rasterizer, ArtDiskCache? disk, HostL
 
     public RasterImage Make(string key, int width, int height)
     {
+        Interlocked.Add(ref _bytesMade, (long)width * height * 4);
         try
         {
             var hash = Rasterizer.ContentHash(key);

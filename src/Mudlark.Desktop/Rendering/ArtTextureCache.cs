@@ -13,8 +13,9 @@ namespace Mudlark.Desktop.Rendering;
 /// its first frame's pictures, those it did not name go (unless they were prepared for it), before
 /// its new pictures become textures; within a scene a
 /// texture unused for <see cref="KeepFrames"/> frames goes. The pictures' pixels are garbage once
-/// they are textures; after a batch of them the collector is asked to take them back at once, so
-/// that a scene's pictures never sit in memory twice.
+/// they are textures (or kept in the art cache); after a few megabytes of them the collector is
+/// asked to take them back and return the room to the system, so that a scene's pictures never sit
+/// in memory twice.
 /// </summary>
 public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
@@ -25,8 +26,8 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
 
     private const int SweepEvery = 120;
 
-    /// <summary>Bytes of pictures turned into textures in a frame after which their garbage is collected at its end.</summary>
-    private const long CollectAfterBytes = 1024 * 1024;
+    /// <summary>Bytes of pictures made after which their garbage is collected at the end of a frame.</summary>
+    private const long CollectAfterBytes = 4L * 1024 * 1024;
 
     // Made once: a lambda made where it is used would be allocated the first time a frame uses it.
     private static readonly Func<Entry, ArtTextureCache, bool> LeftBySceneBefore =
@@ -40,7 +41,8 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     private readonly List<ArtJob> _blocking = new();
     private readonly List<string> _emptied = new(64);
     private long _frame;
-    private long _uploadedSinceCollect;
+    private long _madeAtCollect;
+    private bool _sceneFirstFrame;
     private int _scene = -1;
     private bool _sceneChanged;
 
@@ -123,6 +125,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             // Before the new scene's pictures arrive, so that two scenes' textures are never held at once.
             _sceneChanged = false;
+            _sceneFirstFrame = true;
             Release(LeftBySceneBefore);
         }
         if (_blocking.Count == 0)
@@ -180,13 +183,15 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             Release(UnusedForLong);
         }
-        if (_uploadedSinceCollect >= CollectAfterBytes)
+        // Not in a scene's first frame, which is to be quick: the next one collects.
+        var made = Library.Maker.BytesMade;
+        if (made - _madeAtCollect >= CollectAfterBytes && !_sceneFirstFrame)
         {
-            _uploadedSinceCollect = 0;
-            // Big pixel arrays live on the large object heap; compacting it lets its emptied room go back to the system.
-            System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            _madeAtCollect = made;
+            // Aggressive: the emptied room of the big pixel arrays goes back to the system, not kept for later.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
+        _sceneFirstFrame = false;
         _frame++;
     }
 
@@ -255,7 +260,6 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         var image = job.Image;
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels);
-        _uploadedSinceCollect += image.Pixels.Length;
         if (!_byKey.TryGetValue(job.Id.Key, out var entries))
         {
             _byKey[job.Id.Key] = entries = new List<Entry>(1);

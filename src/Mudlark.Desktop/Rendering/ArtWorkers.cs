@@ -23,10 +23,11 @@ public sealed class ArtWorkers : IDisposable
     }
 
     /// <summary>
-    /// One thread for each core but the game thread's, up to eight: more make a scene's pictures
-    /// little sooner, while each holds a picture in memory as it draws.
+    /// One thread for each core but the game thread's, up to four: the loading scene's half second
+    /// is enough for a scene's pictures with four (a big picture is drawn in bands besides), and
+    /// the cores left over draw the frames the child sees meanwhile.
     /// </summary>
-    public static int DefaultCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 8);
+    public static int DefaultCount => Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
 
     public void Post(Action work) => _queue.Add(work);
 

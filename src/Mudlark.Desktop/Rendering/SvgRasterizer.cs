@@ -10,10 +10,11 @@ namespace Mudlark.Desktop.Rendering;
 
 /// <summary>
 /// Turns the SVG art under the art folder into pictures of any size. Each file is read once (its
-/// bytes give its content hash, which names its pictures in the art cache) and parsed only when a
-/// picture of it must be drawn; a missing or broken one is logged once and then answers null, so
-/// callers draw a placeholder. Safe to use from several threads at once: the art is rasterised in
-/// parallel in the background.
+/// bytes give its content hash, which names its pictures in the art cache) and parsed each time a
+/// picture of it is drawn, then let go: most pictures are drawn once or come from the art cache, so
+/// keeping every parsed SVG would only hold memory. A missing or broken one is logged once and then
+/// answers null, so callers draw a placeholder. Safe to use from several threads at once: the art
+/// is rasterised in parallel in the background.
 /// </summary>
 public sealed class SvgRasterizer : IDisposable
 {
@@ -31,7 +32,8 @@ public sealed class SvgRasterizer : IDisposable
     /// <summary>The art's own size (its view box) in SVG units, or null when it cannot be drawn.</summary>
     public Vector2? NaturalSize(string key)
     {
-        var picture = File(key)?.Picture;
+        using var svg = File(key)?.Parse();
+        var picture = svg?.Picture;
         return picture == null ? null : new Vector2(picture.CullRect.Width, picture.CullRect.Height);
     }
 
@@ -47,8 +49,13 @@ public sealed class SvgRasterizer : IDisposable
 
     internal RasterImage? Rasterize(string key, int width, int height, int bands)
     {
-        var picture = File(key)?.Picture;
-        if (picture == null || width < 1 || height < 1)
+        if (width < 1 || height < 1)
+        {
+            return null;
+        }
+        using var svg = File(key)?.Parse();
+        var picture = svg?.Picture;
+        if (picture == null)
         {
             return null;
         }
@@ -64,17 +71,7 @@ public sealed class SvgRasterizer : IDisposable
         return new RasterImage(width, height, pixels);
     }
 
-    public void Dispose()
-    {
-        foreach (var file in _files.Values)
-        {
-            if (file.IsValueCreated)
-            {
-                file.Value?.Dispose();
-            }
-        }
-        _files.Clear();
-    }
+    public void Dispose() => _files.Clear();
 
     // Bands of about half a million pixels: a 1920x1080 picture is drawn in four.
     private const int PixelsPerBand = 512 * 1024;
@@ -133,8 +130,7 @@ public sealed class SvgRasterizer : IDisposable
         }
         try
         {
-            var bytes = System.IO.File.ReadAllBytes(path);
-            return new ArtFile(key, path, bytes, _log);
+            return new ArtFile(key, path, System.IO.File.ReadAllBytes(path), _log);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -147,32 +143,22 @@ public sealed class SvgRasterizer : IDisposable
         return null;
     }
 
-    /// <summary>One SVG file: its hash at once, its picture parsed on first use.</summary>
-    private sealed class ArtFile : IDisposable
+    /// <summary>One SVG file: its bytes and hash, parsed anew for each picture made of it.</summary>
+    private sealed class ArtFile(string key, string path, byte[] bytes, HostLog log)
     {
-        private readonly Lazy<SKSvg?> _svg;
+        private int _broken;
 
-        public ArtFile(string key, string path, byte[] bytes, HostLog log)
+        public byte[] Hash { get; } = SHA256.HashData(bytes);
+
+        /// <summary>The parsed SVG, for the caller to dispose; null (logged the first time) when it draws nothing.</summary>
+        public SKSvg? Parse()
         {
-            Hash = SHA256.HashData(bytes);
-            _svg = new Lazy<SKSvg?>(() => Parse(key, path, bytes, log), LazyThreadSafetyMode.ExecutionAndPublication);
-        }
-
-        public byte[] Hash { get; }
-
-        public SKPicture? Picture => _svg.Value?.Picture;
-
-        public void Dispose()
-        {
-            if (_svg.IsValueCreated)
+            if (Volatile.Read(ref _broken) != 0)
             {
-                _svg.Value?.Dispose();
+                return null;
             }
-        }
-
-        private static SKSvg? Parse(string key, string path, byte[] bytes, HostLog log)
-        {
             var svg = new SKSvg();
+            string problem;
             try
             {
                 using var stream = new MemoryStream(bytes, writable: false);
@@ -181,14 +167,18 @@ public sealed class SvgRasterizer : IDisposable
                 {
                     return svg;
                 }
-                log.Write($"Art \"{key}\" ({path}) has nothing to draw; drawing a placeholder");
+                problem = "has nothing to draw";
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A damaged file may fail anywhere inside the SVG reader; it costs the picture, never the game.
-                log.Write($"Art \"{key}\" ({path}) could not be read ({e.GetType().Name}: {e.Message}); drawing a placeholder");
+                problem = $"could not be read ({e.GetType().Name}: {e.Message})";
             }
             svg.Dispose();
+            if (Interlocked.Exchange(ref _broken, 1) == 0)
+            {
+                log.Write($"Art \"{key}\" ({path}) {problem}; drawing a placeholder");
+            }
             return null;
         }
     }
