@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using XnaColor = Microsoft.Xna.Framework.Color;
 using Mudlark.Content;
 using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
@@ -121,8 +122,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
 
     protected override void LoadContent()
     {
-        ShowWholeWindow();
         _batch = new SpriteBatch(GraphicsDevice);
+        ShowWholeWindow();
         _art = new ArtTextureCache(GraphicsDevice, _startup.Art);
         _world = new WorldDrawer(_art);
         _overlayContext = new OverlayContext(GraphicsDevice, _batch, _art, Host);
@@ -220,11 +221,19 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     /// <summary>
     /// The window opens at MonoGame's default size and is then set to the player's; software OpenGL
     /// notices the new size of its surface only at a buffer swap, so without this the first frame
-    /// would fill just the default size's corner. One swap of the cleared window settles it.
+    /// would fill just the default size's corner. One swap of the cleared window settles it. A
+    /// clear sprite drawn on the way makes the driver build the sprite shader now, not in the
+    /// first frame.
     /// </summary>
     private void ShowWholeWindow()
     {
         GraphicsDevice.Clear(XnaColors.Opaque(FirstSceneSky()));
+        using var pixel = new Texture2D(GraphicsDevice, 1, 1);
+        pixel.SetData(new[] { XnaColor.Transparent });
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            RasterizerState.CullNone);
+        _batch.Draw(pixel, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.Transparent);
+        _batch.End();
         GraphicsDevice.Present();
     }
 

@@ -15,6 +15,7 @@ public static class Program
     /// <summary>The program's run; <paramref name="configure"/> may add to the game before its window opens (the bench's clock).</summary>
     public static int Run(string[] args, Action<MudlarkGame>? configure = null)
     {
+        SvgRasterizer.WarmUp();
         var data = DataFolder.Resolve(Environment.GetEnvironmentVariable);
         var (log, logFile) = DesktopLog.Open(data.LogFile);
         using (logFile)

@@ -29,6 +29,23 @@ public sealed class SvgRasterizer : IDisposable
 
     public string ArtFolder { get; }
 
+    /// <summary>
+    /// Draws a tiny SVG in the background: the SVG reader and Skia take a few hundred milliseconds to
+    /// start the first time, which then passes while the program reads its settings and opens its
+    /// window instead of holding up the first pictures.
+    /// </summary>
+    public static void WarmUp() => Task.Run(() =>
+    {
+        using var stream = new MemoryStream("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 2 2\"><rect width=\"1\" height=\"1\" fill=\"#3b2a1a\"/></svg>"u8.ToArray());
+        using var svg = new SKSvg();
+        if (svg.Load(stream) is { } picture)
+        {
+            var info = new SKImageInfo(2, 2, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var surface = SKSurface.Create(info);
+            surface.Canvas.DrawPicture(picture);
+        }
+    });
+
     /// <summary>The art's own size (its view box) in SVG units, or null when it cannot be drawn.</summary>
     public Vector2? NaturalSize(string key)
     {

@@ -1,3 +1,4 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Mudlark.Desktop.Rendering;
@@ -34,6 +35,7 @@ public sealed class UiRenderer : IDisposable
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
+        WarmUp();
     }
 
     /// <summary>The font's measure of texts, for the engine's layout; null without a font.</summary>
@@ -103,6 +105,24 @@ public sealed class UiRenderer : IDisposable
         _batch.End();
         _pictures.EndFrame();
         _texts?.EndFrame();
+    }
+
+    /// <summary>
+    /// One clear triangle and one clear line of text before the first frame: the driver builds the
+    /// interface's shader and the font its atlas now, while the window opens, not in the first frame.
+    /// </summary>
+    private void WarmUp()
+    {
+        var corner = new VertexPositionColorTexture(Vector3.Zero, Color.Transparent, Vector2.Zero);
+        _batch.Begin(1, 1);
+        _batch.AddTriangle(_white, corner, corner, corner);
+        if (_font != null)
+        {
+            const string sample = "Mudlark 0123456789";
+            _font.At(48f, out var scale).DrawText(_batch, new StringSegment(sample, 0, sample.Length), Vector2.Zero,
+                Color.Transparent, 0f, Vector2.Zero, new Vector2(scale), 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+        }
+        _batch.End();
     }
 
     public void Dispose()
