@@ -60,7 +60,8 @@ public sealed class Skip : Behaviour
         Host.Scenes.LoadScene(LoadingSceneIndex);
     }
 
-    private static Vector3? StartPosition(string? sceneName) => sceneName switch
+    /// <summary>Where the vehicle root stands when a level opens; null for a scene that is not a level.</summary>
+    public static Vector3? StartPosition(string? sceneName) => sceneName switch
     {
         "Level1" => new Vector3(-10, 1, 0),
         "Level2" => new Vector3(-1, 0, 0),

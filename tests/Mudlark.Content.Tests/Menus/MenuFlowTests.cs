@@ -114,7 +114,7 @@ public sealed class MenuFlowTests
         var shownWidth = host.Engine.Rendering.MainCamera!.ViewWidth;
         Assert.True(shownWidth >= 19.2f - 1e-3f, $"only {shownWidth} units show across");
 
-        TapOn(host, DriveLevelScene.BackButtonName);
+        TapOn(host, LevelScene.BackButtonName);
         Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == GameScenes.LevelSelect, 3f));
     }
 

@@ -1,0 +1,15 @@
+namespace Mudlark.Content;
+
+/// <summary>The names a level file uses for the map's and the layers' own properties.</summary>
+public static class LevelNames
+{
+    /// <summary>The map's world: "meadow", "canyon", "volcano" or "snow".</summary>
+    public const string World = "world";
+
+    /// <summary>The map pixel where the world's point (0, 0) lies: x from the map's left edge, y from its top edge.</summary>
+    public const string OriginX = "originX";
+    public const string OriginY = "originY";
+
+    /// <summary>A layer's (or a picture's) drawing order: higher draws in front; the vehicle draws at 10 to 15.</summary>
+    public const string SortingOrder = "sortingOrder";
+}
