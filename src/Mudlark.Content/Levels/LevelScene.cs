@@ -28,9 +28,7 @@ public static class LevelScene
     // The camera follows a little ahead of and above the vehicle.
     private static readonly Vector2 CameraLead = new(2f, 0.3f);
 
-    /// <summary>Builds the scene's level from the game's assets; a broken file throws <see cref="LevelFileException"/>.</summary>
-    public static void Build(EngineHost host, Scene scene) => Build(host, scene, LevelKinds.Standard(), LevelFiles.AssetsRoot);
-
+    /// <summary>Builds the scene's level from &lt;assets&gt;/levels/&lt;scene&gt;.tmj; a broken file throws <see cref="LevelFileException"/>.</summary>
     public static LevelBuild Build(EngineHost host, Scene scene, LevelKinds kinds, string assetsRoot)
     {
         var level = LevelLoader.Load(host, LevelFiles.PathOf(assetsRoot, scene.Name), kinds, scene.Name, assetsRoot);

@@ -16,8 +16,12 @@ public static class GameScenes
     /// <summary>Build index of a level: <c>currentLevel + 3</c>.</summary>
     public static int LevelIndex(int level) => level + 3;
 
-    public static SceneTable Create()
+    public static SceneTable Create() => Create(LevelFiles.AssetsRoot);
+
+    /// <summary>The table with the levels read from <paramref name="assetsRoot"/>/levels.</summary>
+    public static SceneTable Create(string assetsRoot)
     {
+        void OpenLevel(EngineHost host, Scene scene) => OpenLevelFrom(assetsRoot, host, scene);
         return new SceneTable()
             .Add("Title", TitleScene.Build)
             .Add("Loading", LoadingScene.Build)
@@ -31,11 +35,11 @@ public static class GameScenes
     }
 
     /// <summary>A level from its file; a file that cannot be played is logged and the level selection opens instead.</summary>
-    private static void OpenLevel(EngineHost host, Scene scene)
+    private static void OpenLevelFrom(string assetsRoot, EngineHost host, Scene scene)
     {
         try
         {
-            LevelScene.Build(host, scene);
+            LevelScene.Build(host, scene, LevelKinds.Standard(), assetsRoot);
         }
         catch (LevelFileException e)
         {
