@@ -130,7 +130,7 @@ public static class LevelLoader
         if (Skip.StartPosition(sceneName) is { } expected && Vector2.Distance(start, new Vector2(expected.X, expected.Y)) > StartTolerance)
         {
             var at = new Vector2(expected.X, expected.Y);
-            marker.Error(null, $"the digger starts at {level.Space.Describe(at)} in {sceneName}; the marker stands at {level.Space.Describe(start)}");
+            marker.Error(null, $"in {sceneName} the digger starts at {level.Space.Describe(at)}; the marker stands at {level.Space.Describe(start)}");
             return;
         }
         var wheels = start.Y - VehicleTemplates.RideHeight;

@@ -33,6 +33,6 @@ public sealed class LevelSpace
     public string Describe(Vector2 world)
     {
         var pixel = ToPixels(world);
-        return FormattableString.Invariant($"({world.X:0.##}, {world.Y:0.##}) in the world, x {pixel.X:0.#} y {pixel.Y:0.#} in Tiled");
+        return FormattableString.Invariant($"({world.X:0.##}, {world.Y:0.##}), at x {pixel.X:0.#} y {pixel.Y:0.#} in Tiled");
     }
 }

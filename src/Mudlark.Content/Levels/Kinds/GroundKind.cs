@@ -20,7 +20,7 @@ public sealed class GroundKind : LevelKind
 
     public override GameObject Build(PlacedObject placed)
     {
-        var ground = placed.CreateObject(TypeName);
+        var ground = placed.CreateObject();
         if (!placed.RequireShape("a polygon or a polyline", TiledShape.Polygon, TiledShape.Polyline))
         {
             return ground;
@@ -32,7 +32,7 @@ public sealed class GroundKind : LevelKind
         }
         var points = placed.Points;
         void Fault(int index, string message) =>
-            placed.Error(null, $"point {index + 1} of {points.Count}, at {placed.Level.Space.Describe(points[index])}: {message}");
+            placed.Error(null, $"point {index + 1} of {points.Count}, {placed.Level.Space.Describe(points[index])}: {message}");
         var outline = placed.Tiled.Shape == TiledShape.Polygon
             ? GroundOutline.FromPolygon(points, Fault)
             : GroundOutline.FromLine(points, placed.Level.MapBottom, Fault);

@@ -17,7 +17,7 @@ public sealed class StartKind : LevelKind
 
     public override GameObject Build(PlacedObject placed)
     {
-        var marker = placed.CreateObject(TypeName);
+        var marker = placed.CreateObject();
         if (placed.RequireShape("a point", TiledShape.Point))
         {
             placed.Level.StartMarker = placed;

@@ -1,0 +1,13 @@
+namespace Mudlark.Content.Tests.Levels;
+
+/// <summary>A test that runs Debian's Tiled itself; skipped, saying why, where Tiled is not installed (.ci/run installs it).</summary>
+public sealed class TiledTheoryAttribute : TheoryAttribute
+{
+    public TiledTheoryAttribute(string tool)
+    {
+        if (TiledTools.Find(tool) == null)
+        {
+            Skip = $"{tool} is not installed (the Debian package \"tiled\", see .ci/run): this test opens the level files in Tiled itself";
+        }
+    }
+}
