@@ -10,6 +10,6 @@ public static class LevelNames
     public const string OriginX = "originX";
     public const string OriginY = "originY";
 
-    /// <summary>A layer's (or a picture's) drawing order: higher draws in front; the vehicle draws at 10 to 15.</summary>
+    /// <summary>A layer's (or a picture's) drawing order: higher draws in front; the vehicle draws at 8 to 12.</summary>
     public const string SortingOrder = "sortingOrder";
 }
