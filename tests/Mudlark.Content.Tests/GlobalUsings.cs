@@ -38,6 +38,8 @@ global using Mudlark.Content.Art;
 global using Mudlark.Content.Building;
 global using Mudlark.Content.DriveGround;
 global using Mudlark.Content.Levels;
+global using Mudlark.Content.Levels.Kinds;
+global using Mudlark.Content.Levels.Tiled;
 global using Mudlark.Content.Menus;
 global using Mudlark.Content.Scenes;
 global using Mudlark.Content.Vehicles;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Keeps a picture on the camera as large as the camera's view, at its own shape, so the world's

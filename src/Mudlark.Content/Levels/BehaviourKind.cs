@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// A level object that is one of the game's behaviours, by class name: its object at the placed
@@ -16,13 +16,16 @@ public class BehaviourKind<T> : LevelKind where T : Behaviour, new()
 
     public sealed override GameObject Build(PlacedObject placed)
     {
-        var owner = placed.CreateObject();
+        var owner = CreateObject(placed);
         placed.ShowPicture(owner);
         var behaviour = owner.AddComponent<T>();
         AddPieces(placed, behaviour);
         placed.BindFields(behaviour);
         return owner;
     }
+
+    /// <summary>The behaviour's object, at the placed spot in the course.</summary>
+    protected virtual GameObject CreateObject(PlacedObject placed) => placed.CreateObject();
 
     /// <summary>The object's colliders, sounds and children, before the designer's fields are bound.</summary>
     protected virtual void AddPieces(PlacedObject placed, T behaviour)

@@ -3,7 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Sets a level object's behaviours from the designer's properties, once every object of the file

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// A level while its file is turned into objects, and what the rest of the level scene needs from
@@ -12,6 +12,8 @@ public sealed class LevelBuild
 {
     private readonly Dictionary<int, GameObject> _objects = new();
     private readonly List<GroundOutline> _grounds = new();
+    private readonly Dictionary<string, GameObject> _groups = new(StringComparer.Ordinal);
+    private readonly List<Action> _later = new();
 
     internal LevelBuild(EngineHost host, TiledMap map, LevelErrors errors, LevelSpace space, LevelWorld world, string mapFolder, string assetsRoot)
     {
@@ -58,6 +60,28 @@ public sealed class LevelBuild
     internal void Register(int id, GameObject built) => _objects[id] = built;
 
     internal void AddGround(GroundOutline ground) => _grounds.Add(ground);
+
+    /// <summary>One object of the course that objects of a kind share as their parent (the gems and their pickup sound), made the first time.</summary>
+    public GameObject Group(string name, Action<GameObject>? setUp = null)
+    {
+        if (!_groups.TryGetValue(name, out var group))
+        {
+            group = new GameObject(Host, name, Course.Transform);
+            setUp?.Invoke(group);
+            _groups[name] = group;
+        }
+        return group;
+    }
+
+    internal void AddLater(Action action) => _later.Add(action);
+
+    internal void RunLater()
+    {
+        foreach (var action in _later)
+        {
+            action();
+        }
+    }
 
     /// <summary>The highest ground surface at x, or null where there is none.</summary>
     public float? GroundAt(float x)

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// One fault of a level file, told so a designer can find it in Tiled: the file, the object (by its

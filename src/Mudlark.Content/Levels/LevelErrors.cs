@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>Collects the faults of one level file, so a designer sees them all at once.</summary>
 public sealed class LevelErrors

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>A level file that cannot be played, with every fault found in it.</summary>
 public sealed class LevelFileException : Exception

@@ -1,9 +1,10 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
-/// <summary>Where the level files are: assets/levels beside the program, one Tiled map per level scene.</summary>
+/// <summary>Where the level files are: one Tiled map per level scene in the assets' levels folder.</summary>
 public static class LevelFiles
 {
-    public static readonly string AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
+    public const string Folder = "levels";
+    public const string Extension = ".tmj";
 
-    public static string PathOf(string assetsRoot, string sceneName) => Path.Combine(assetsRoot, "levels", sceneName + ".tmj");
+    public static string PathOf(string assetsRoot, string sceneName) => Path.Combine(assetsRoot, Folder, sceneName + Extension);
 }

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// What the level shows until its own interface (fuel, gems, outcome panels) is built: a back
@@ -17,10 +17,10 @@ internal static class LevelInterfaceStandIn
 
     public static void Build(EngineHost host, Skip skip)
     {
-        var canvas = WorkshopUi.OverlayCanvas(host, "Canvas");
-        var back = WorkshopUi.Picture(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
+        var canvas = UiCanvases.Overlay(host, "Canvas");
+        var back = UiParts.PictureAtPivot(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
         back.RaycastTarget = true;
-        WorkshopUi.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
+        UiParts.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
         skip.canvas = canvas.GameObject;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(() => skip.ReturnClick(1));
 

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// One kind of object a level file may hold, found by the object's Tiled type. A kind builds the

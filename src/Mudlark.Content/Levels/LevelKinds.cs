@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>The kinds a level file may use, by Tiled type.</summary>
 public sealed class LevelKinds
@@ -13,12 +13,25 @@ public sealed class LevelKinds
         .Add(new GroundKind())
         .Add(new StartKind())
         .Add(new DecorKind())
-        .AddBehaviour<BridgeBase>();
+        .Add(new VictoryTriggerKind())
+        .Add(new ZoneKind<DeadLine>())
+        .Add(new ZoneKind<RevivePoint>())
+        .Add(new ZoneKind<RivivePoint>())
+        .Add(new ZoneKind<LoseTrigger>())
+        .Add(new GemKind())
+        .Add(new RoadEnergyKind(CarControl.FloorEnergyTag, "level/energy_floor"))
+        .Add(new RoadEnergyKind(CarControl.CliffEnergyTag, "level/energy_cliff"))
+        .AddBehaviour<BridgeBase>()
+        .Add(new BridgeControlKind())
+        .Add(new ZoneKind<InteractOnTrigger2D>())
+        .Add(new ZoneKind<InteractOnButton2D>())
+        .Add(new ButtonControlKind())
+        .Add(new TipPointKind());
 
     public IEnumerable<LevelKind> All => _kinds.Values;
 
-    /// <summary>The kind that finishes a level, if the game has one yet.</summary>
-    public LevelKind? Finish => _kinds.Values.FirstOrDefault(k => k.IsFinish);
+    /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>
+    public IEnumerable<LevelKind> Finishes => _kinds.Values.Where(k => k.IsFinish);
 
     public LevelKinds Add(LevelKind kind)
     {

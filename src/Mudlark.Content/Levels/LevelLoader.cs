@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Builds a level's course from its Tiled file: reads the map, checks that every object is a
@@ -19,9 +19,17 @@ public static class LevelLoader
     /// <summary>The deepest the digger may drop onto the ground when the level opens.</summary>
     public const float MaxStartDrop = 2f;
 
-    public static LevelBuild Load(EngineHost host, string path, LevelKinds kinds, string sceneName, string assetsRoot)
+    /// <summary>The course of a level scene from levels/&lt;scene&gt;.tmj in the host's assets.</summary>
+    public static LevelBuild Load(EngineHost host, string sceneName, LevelKinds kinds)
     {
-        var errors = new LevelErrors(Path.GetFileName(path));
+        var errors = new LevelErrors(sceneName + LevelFiles.Extension);
+        if (host.AssetRoot is not { } assetsRoot)
+        {
+            errors.OnMap(null, "the game was started without its assets folder, where the level files are");
+            errors.ThrowIfAny();
+            return null!;
+        }
+        var path = LevelFiles.PathOf(assetsRoot, sceneName);
         var map = new TiledReader(assetsRoot, errors).Read(path);
         if (map == null)
         {
@@ -39,6 +47,11 @@ public static class LevelLoader
         {
             level.Register(item.Tiled.Id, kinds.Find(item.Tiled.Type)!.Build(item));
         }
+        level.RunLater();
+        foreach (var item in placed)
+        {
+            Reparent(level, item);
+        }
         foreach (var item in placed)
         {
             FieldBinder.Bind(item);
@@ -47,6 +60,41 @@ public static class LevelLoader
         errors.ThrowIfAny();
         level.Course.SetActive(true);
         return level;
+    }
+
+    // "parent" puts an object under another one, where it stays put as its parent moves: a switch that rides a bridge.
+    private static void Reparent(LevelBuild level, PlacedObject item)
+    {
+        if (item.Reference(LevelNames.Parent) is not { } id)
+        {
+            return;
+        }
+        var child = level.ObjectOf(item.Tiled.Id)!;
+        var parent = level.ObjectOf(id);
+        if (parent == null)
+        {
+            item.Error(LevelNames.Parent, $"refers to object {id}, which the map does not have");
+        }
+        else if (Carries(child.Transform, parent.Transform))
+        {
+            item.Error(LevelNames.Parent, $"object {id} is this object or lies under it, so it cannot carry it");
+        }
+        else
+        {
+            child.Transform.SetParent(parent.Transform, true);
+        }
+    }
+
+    private static bool Carries(Transform child, Transform parent)
+    {
+        for (var node = parent; node != null; node = node.Parent)
+        {
+            if (node == child)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static LevelSpace ReadSpace(TiledMap map, LevelErrors errors)
@@ -113,9 +161,10 @@ public static class LevelLoader
         {
             errors.OnMap(null, $"no start: put a point of type \"{StartKind.TypeName}\" where the digger starts");
         }
-        if (kinds.Finish is { } finish && map.Objects.All(o => o.Type != finish.Type))
+        var finishes = kinds.Finishes.Select(k => k.Type).ToList();
+        if (finishes.Count > 0 && !map.Objects.Any(o => finishes.Contains(o.Type)))
         {
-            errors.OnMap(null, $"no finish: put a \"{finish.Type}\" where the level is won");
+            errors.OnMap(null, $"no finish: put a \"{string.Join("\" or a \"", finishes)}\" where the level is won");
         }
     }
 

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>The names a level file uses for the map's and the layers' own properties.</summary>
 public static class LevelNames
@@ -12,4 +12,7 @@ public static class LevelNames
 
     /// <summary>A layer's (or a picture's) drawing order: higher draws in front; the vehicle draws at 8 to 12.</summary>
     public const string SortingOrder = "sortingOrder";
+
+    /// <summary>Any object's: another object that carries it, as a bridge carries the switch on it.</summary>
+    public const string Parent = "parent";
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// A level scene: its course from assets/levels/&lt;scene&gt;.tmj, and what every level has that
@@ -28,10 +28,10 @@ public static class LevelScene
     // The camera follows a little ahead of and above the vehicle.
     private static readonly Vector2 CameraLead = new(2f, 0.3f);
 
-    /// <summary>Builds the scene's level from &lt;assets&gt;/levels/&lt;scene&gt;.tmj; a broken file throws <see cref="LevelFileException"/>.</summary>
-    public static LevelBuild Build(EngineHost host, Scene scene, LevelKinds kinds, string assetsRoot)
+    /// <summary>Builds the scene's level from levels/&lt;scene&gt;.tmj in the host's assets; a broken file throws <see cref="LevelFileException"/>.</summary>
+    public static LevelBuild Build(EngineHost host, Scene scene, LevelKinds kinds)
     {
-        var level = LevelLoader.Load(host, LevelFiles.PathOf(assetsRoot, scene.Name), kinds, scene.Name, assetsRoot);
+        var level = LevelLoader.Load(host, scene.Name, kinds);
         var start = level.Start!.Value;
         BuildCameras(host, level.World, start + CameraLead);
         new GameObject(host, TimerName);

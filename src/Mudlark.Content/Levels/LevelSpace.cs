@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Tiled's pixels against the game's world: 100 pixels are one world unit, as in the art; Tiled's

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// One of the four worlds a level is set in, with its ground tiles and its sky

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// A Tiled object on its way into the level: where it stands in the world, the picture it shows,
@@ -9,6 +9,9 @@ namespace Mudlark.Content;
 /// </summary>
 public sealed class PlacedObject
 {
+    // Deep enough in z for the camera's ray to enter a tap box wherever it is tapped.
+    private const float TapDepth = 1f;
+
     private readonly HashSet<string> _taken = new(StringComparer.Ordinal);
     private readonly List<Behaviour> _bindings = new();
 
@@ -63,38 +66,54 @@ public sealed class PlacedObject
 
     internal IReadOnlyList<Behaviour> Bindings => _bindings;
 
-    /// <summary>The object in the level, at its place, named as in Tiled (or after its type).</summary>
-    public GameObject CreateObject(string? name = null)
+    /// <summary>The object in the level (or under <paramref name="parent"/>), at its place, named as in Tiled or after its type.</summary>
+    public GameObject CreateObject(string? name = null, GameObject? parent = null)
     {
         name ??= Tiled.Name.Length > 0 ? Tiled.Name : Tiled.Type.Length > 0 ? Tiled.Type : "Picture";
-        var owner = new GameObject(Host, name, Level.Course.Transform);
-        owner.Transform.LocalPosition = new Vector3(Position, 0f);
-        owner.Transform.LocalRotation = Rotation;
+        var owner = new GameObject(Host, name, (parent ?? Level.Course).Transform);
+        owner.Transform.Position = new Vector3(Position, 0f);
+        owner.Transform.Rotation = Rotation;
         owner.Transform.LocalScale = new Vector3(Scale, 1f);
         return owner;
     }
 
-    /// <summary>A tile object's picture on its object, mirrored as in Tiled; null for other shapes.</summary>
-    public SpriteRenderer? ShowPicture(GameObject owner, int? order = null)
+    /// <summary>
+    /// A tile object's picture on its object, mirrored as in Tiled, at its layer's order unless
+    /// <paramref name="order"/> says otherwise; for other shapes the <paramref name="fallback"/>
+    /// picture, or nothing.
+    /// </summary>
+    public SpriteRenderer? ShowPicture(GameObject owner, int? order = null, Sprite? fallback = null)
     {
         var picture = Tiled.Picture;
-        if (picture == null)
+        var sprite = picture?.Sprite ?? fallback;
+        if (sprite == null)
         {
             return null;
         }
         var renderer = owner.AddComponent<SpriteRenderer>();
-        renderer.Sprite = picture.Sprite;
-        renderer.FlipX = picture.FlipX;
-        renderer.FlipY = picture.FlipY;
+        renderer.Sprite = sprite;
+        renderer.FlipX = picture?.FlipX ?? false;
+        renderer.FlipY = picture?.FlipY ?? false;
         renderer.SortingOrder = order ?? SortingOrder;
         return renderer;
     }
 
-    /// <summary>A trigger box over a rectangle, or over a tile object's picture.</summary>
-    public BoxCollider2D AddTriggerBox(GameObject owner)
+    /// <summary>The 3D box over the picture that <paramref name="renderer"/> shows, which the taps' ray hits (road energy, buttons).</summary>
+    public static BoxCollider3D AddTapBox(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite!;
+        var pivot = new Vector2(renderer.FlipX ? 1f - sprite.Pivot.X : sprite.Pivot.X, renderer.FlipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y);
+        var box = renderer.GameObject.AddComponent<BoxCollider3D>();
+        box.Size = new Vector3(sprite.Size, TapDepth);
+        box.Center = new Vector3((new Vector2(0.5f) - pivot) * sprite.Size, 0f);
+        return box;
+    }
+
+    /// <summary>A box over a rectangle, or over a tile object's picture: a trigger zone, or solid.</summary>
+    public BoxCollider2D AddBox(GameObject owner, bool trigger)
     {
         var box = owner.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
+        box.IsTrigger = trigger;
         if (Tiled.Picture is { } picture)
         {
             var sprite = picture.Sprite;
@@ -107,6 +126,17 @@ public sealed class PlacedObject
         }
         return box;
     }
+
+    /// <summary>An audio source on the object with one of the game's sounds (assets/sounds).</summary>
+    public AudioSource AddSound(GameObject owner, string clip)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = AudioSystem.Of(Host).Clip(clip);
+        return source;
+    }
+
+    /// <summary>Runs once every object of the file is built, before the properties are bound: for a kind that takes in another object.</summary>
+    public void Later(Action action) => Level.AddLater(action);
 
     /// <summary>False, with an error, when the object is drawn as none of <paramref name="shapes"/>.</summary>
     public bool RequireShape(string what, params TiledShape[] shapes)
@@ -136,6 +166,9 @@ public sealed class PlacedObject
     };
 
     public string String(string name, string fallback) => Take(name, TiledProperty.String) as string ?? fallback;
+
+    /// <summary>The id of the object a reference property points at, or null when it is absent or empty.</summary>
+    public int? Reference(string name) => Take(name, TiledProperty.Object) is int id and not 0 ? id : null;
 
     internal bool IsTaken(string name) => _taken.Contains(name);
 

@@ -17,12 +17,8 @@ public static class GameScenes
     /// <summary>Build index of level 1 to 4.</summary>
     public static int LevelIndex(int level) => SceneIndex.Level(level);
 
-    public static SceneTable Create() => Create(LevelFiles.AssetsRoot);
-
-    /// <summary>The table with the levels read from <paramref name="assetsRoot"/>/levels.</summary>
-    public static SceneTable Create(string assetsRoot)
+    public static SceneTable Create()
     {
-        void OpenLevel(EngineHost host, Scene scene) => OpenLevelFrom(assetsRoot, host, scene);
         return new SceneTable()
             .Add("Title", TitleScene.Build)
             .Add("Loading", LoadingScene.Build)
@@ -36,11 +32,11 @@ public static class GameScenes
     }
 
     /// <summary>A level from its file; a file that cannot be played is logged and the level selection opens instead.</summary>
-    private static void OpenLevelFrom(string assetsRoot, EngineHost host, Scene scene)
+    private static void OpenLevel(EngineHost host, Scene scene)
     {
         try
         {
-            LevelScene.Build(host, scene, LevelKinds.Standard(), assetsRoot);
+            LevelScene.Build(host, scene, LevelKinds.Standard());
         }
         catch (LevelFileException e)
         {

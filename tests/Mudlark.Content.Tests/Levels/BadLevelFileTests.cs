@@ -9,51 +9,50 @@ namespace Mudlark.Content.Tests.Levels;
 /// </summary>
 public sealed class BadLevelFileTests
 {
-    private sealed record Case(Action<TestLevel> Spoil, string Where, string? Property, string Says, string Scene = "TestLevel",
-        bool WithFinish = false);
+    private sealed record Case(Action<TestLevel> Spoil, string Where, string? Property, string Says, string Scene = "TestLevel");
 
-    // The test level's ground is object 1 and its start object 2; what a case adds gets id 3.
+    // The test level's ground is object 1, its start object 2 and its finish object 3; what a case adds gets id 4.
     private static readonly Dictionary<string, Case> Cases = new()
     {
-        ["unknown type"] = new(f => f.Add("Bridge", "b", Point(1, 1)), "object 3 \"b\"", "type", "\"Bridge\" is not a kind of level object"),
-        ["unknown property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("sped", "float", 2f)), "object 3 \"s\"", "sped",
+        ["unknown type"] = new(f => f.Add("Bridge", "b", Point(1, 1)), "object 4 \"b\"", "type", "\"Bridge\" is not a kind of level object"),
+        ["unknown property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("sped", "float", 2f)), "object 4 \"s\"", "sped",
             "TestSwitch has no public field \"sped\""),
-        ["mistyped property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("speed", "string", "fast")), "object 3 \"s\"", "speed",
+        ["mistyped property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("speed", "string", "fast")), "object 4 \"s\"", "speed",
             "\"speed\" is a float, not the string \"fast\""),
-        ["a float for an int"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("count", "float", 1.5f)), "object 3 \"s\"", "count",
+        ["a float for an int"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("count", "float", 1.5f)), "object 4 \"s\"", "count",
             "\"count\" is an int, not the float 1.5"),
         ["an unknown value of a choice"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("mode", "string", "Running")),
-            "object 3 \"s\"", "mode", "\"mode\" is one of Idle, Busy, not \"Running\""),
+            "object 4 \"s\"", "mode", "\"mode\" is one of Idle, Busy, not \"Running\""),
         ["a vector that is not two numbers"] = new(f => f.Add("BridgeBase", "b", Point(1, 1), Property("Velocity", "string", "3;2")),
-            "object 3 \"b\"", "Velocity", "is two numbers such as \"3, -1.5\""),
-        ["a field a level cannot set"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("counts", "string", "1")), "object 3 \"s\"",
+            "object 4 \"b\"", "Velocity", "is two numbers such as \"3, -1.5\""),
+        ["a field a level cannot set"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("counts", "string", "1")), "object 4 \"s\"",
             "counts", "cannot be set from a level file"),
         ["a reference to a missing object"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("partner", "object", 99)),
-            "object 3 \"s\"", "partner", "refers to object 99, which the map does not have"),
+            "object 4 \"s\"", "partner", "refers to object 99, which the map does not have"),
         ["a reference to an object without the component"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("bridge", "object", 1)),
-            "object 3 \"s\"", "bridge", "refers to object 1 \"ground\", which has no BridgeBase"),
+            "object 4 \"s\"", "bridge", "refers to object 1 \"ground\", which has no BridgeBase"),
         ["an event call to a missing object"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("OnEnter:NoLeftRow", "object", 42)),
-            "object 3 \"s\"", "OnEnter:NoLeftRow", "refers to object 42, which the map does not have"),
-        ["an event call to a missing operation"] = new(SwitchCalling("OnEnter:Fly"), "object 4 \"s\"", "OnEnter:Fly",
-            "object 3: no component of \"b\" has an operation Fly()"),
-        ["an event call with an argument the operation does not take"] = new(SwitchCalling("OnEnter:CarMoveState(1)"), "object 4 \"s\"",
+            "object 4 \"s\"", "OnEnter:NoLeftRow", "refers to object 42, which the map does not have"),
+        ["an event call to a missing operation"] = new(SwitchCalling("OnEnter:Fly"), "object 5 \"s\"", "OnEnter:Fly",
+            "object 4: no component of \"b\" has an operation Fly()"),
+        ["an event call with an argument the operation does not take"] = new(SwitchCalling("OnEnter:CarMoveState(1)"), "object 5 \"s\"",
             "OnEnter:CarMoveState(1)", "has an operation CarMoveState(int32)"),
-        ["an event call without its argument"] = new(SwitchCalling("OnEnter:CarMoveState"), "object 4 \"s\"", "OnEnter:CarMoveState",
+        ["an event call without its argument"] = new(SwitchCalling("OnEnter:CarMoveState"), "object 5 \"s\"", "OnEnter:CarMoveState",
             "has an operation CarMoveState()"),
-        ["a call on an event the behaviour does not have"] = new(SwitchCalling("OnLeave:NoLeftRow"), "object 4 \"s\"", "OnLeave:NoLeftRow",
+        ["a call on an event the behaviour does not have"] = new(SwitchCalling("OnLeave:NoLeftRow"), "object 5 \"s\"", "OnLeave:NoLeftRow",
             "TestSwitch has no event \"OnLeave\""),
         ["an event call that is not an object reference"] = new(f => f.Add("TestSwitch", "s", Point(1, 1),
-            Property("OnEnter:NoLeftRow", "string", "3")), "object 3 \"s\"", "OnEnter:NoLeftRow", "an event call is an object property"),
+            Property("OnEnter:NoLeftRow", "string", "3")), "object 4 \"s\"", "OnEnter:NoLeftRow", "an event call is an object property"),
         ["an event call with no object picked"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("OnEnter:NoLeftRow", "object", 0)),
-            "object 3 \"s\"", "OnEnter:NoLeftRow", "pick one"),
-        ["an event call written wrong"] = new(SwitchCalling("OnEnter:Up Action"), "object 4 \"s\"", "OnEnter:Up Action",
+            "object 4 \"s\"", "OnEnter:NoLeftRow", "pick one"),
+        ["an event call written wrong"] = new(SwitchCalling("OnEnter:Up Action"), "object 5 \"s\"", "OnEnter:Up Action",
             "an event call is written Event:Operation"),
-        ["an event set like a field"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("OnEnter", "object", 1)), "object 3 \"s\"",
+        ["an event set like a field"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("OnEnter", "object", 1)), "object 4 \"s\"",
             "OnEnter", "\"OnEnter\" is an event: wire it as \"OnEnter:Operation\""),
         ["a property on a kind that takes none"] = new(f => f.Object(f.GroundId)["properties"] = new JsonArray(Property("bumpy", "bool", true)),
             "object 1 \"ground\"", "bumpy", "a Ground takes no property \"bumpy\""),
         ["no start"] = new(f => f.Course.RemoveAt(1), "map", null, "no start: put a point of type \"Start\""),
-        ["two starts"] = new(f => f.Add("Start", "again", Point(2, 1.2f)), "object 3 \"again\"", null, "one start marker"),
+        ["two starts"] = new(f => f.Add("Start", "again", Point(2, 1.2f)), "object 4 \"again\"", null, "one start marker"),
         ["a start that is not a point"] = new(f => f.Object(f.StartId).Remove("point"), "object 2 \"start\"", null, "a Start must be a point"),
         ["a start away from the game's start"] = new(_ => { }, "object 2 \"start\"", null,
             "in Level1 the digger starts at (-10, 1), at x 0 y 900 in Tiled; the marker stands at (0, 1.2), at x 1000 y 880 in Tiled", "Level1"),
@@ -61,7 +60,7 @@ public sealed class BadLevelFileTests
             "would start inside the ground"),
         ["a start high in the air"] = new(f => f.Object(f.StartId)["y"] = PixelY(4f), "object 2 \"start\"", null,
             "no ground within 2 units below the digger's wheels"),
-        ["no finish"] = new(_ => { }, "map", null, "no finish: put a \"TestFinish\" where the level is won", WithFinish: true),
+        ["no finish"] = new(f => f.Course.RemoveAt(2), "map", null, "no finish: put a \"VictoryTrigger\" where the level is won"),
         ["a ground corner off the tile grid"] = new(GroundThrough((-10, 0), (-7, 0), (-5, 1), (10, 1), (10, -5), (-10, -5)),
             "object 1 \"ground\"", null, "point 2 of 6, (-7, 0), at x 300 y 1000 in Tiled: a corner of the surface must be a whole number of 2-unit tiles"),
         ["a ground slope the tiles do not have"] = new(GroundThrough((-10, 0), (-8, 0), (-6, 2), (10, 2), (10, -5), (-10, -5)),
@@ -69,17 +68,25 @@ public sealed class BadLevelFileTests
         ["a ground surface that folds back"] = new(GroundThrough((-10, 0), (0, 0), (-2, 1), (10, 1), (10, -5), (-10, -5)),
             "object 1 \"ground\"", null, "point 3 of 6"),
         ["turned ground"] = new(f => f.Object(f.GroundId)["rotation"] = 10, "object 1 \"ground\"", null, "ground is drawn unrotated"),
-        ["ground that is a rectangle"] = new(f => f.Add("Ground", "g", Rectangle(12, 0, 4, 2)), "object 3 \"g\"", null,
+        ["ground that is a rectangle"] = new(f => f.Add("Ground", "g", Rectangle(12, 0, 4, 2)), "object 4 \"g\"", null,
             "a Ground must be a polygon or a polyline, not a rectangle"),
-        ["a typeless object that is no picture"] = new(f => f.Add("", "note", Point(1, 1)), "object 3 \"note\"", null,
+        ["a parent the map does not have"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("parent", "object", 77)), "object 4 \"s\"",
+            "parent", "refers to object 77, which the map does not have"),
+        ["an object that would carry itself"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("parent", "object", 4)), "object 4 \"s\"",
+            "parent", "object 4 is this object or lies under it"),
+        ["a tip whose hand the map does not have"] = new(f => f.Add("TipPoint", "tip", Rectangle(1, 2, 2, 2), Property("hand", "object", 50)),
+            "object 4 \"tip\"", "hand", "refers to object 50, which the map does not have"),
+        ["a gem drawn as a polygon"] = new(f => f.Add("GemCollider", "gem", Polygon(1, 1, (1, 1), (2, 1), (2, 2))), "object 4 \"gem\"", null,
+            "a GemCollider must be a picture or a point, not a polygon"),
+        ["a typeless object that is no picture"] = new(f => f.Add("", "note", Point(1, 1)), "object 4 \"note\"", null,
             "an object without a type must be a picture (a tile object), not a point"),
         ["a picture from outside the art"] = new(f => PictureAt(f, "../../../etc/secret.svg"), "tileset \"pictures.tsj\"", null,
             "tile 0 shows \"../../../etc/secret.svg\", which is not a picture of assets/art"),
         ["a tileset outside the assets"] = new(f => f.Map["tilesets"]![0]!["source"] = "../../outside.tsj", "tileset \"../../outside.tsj\"",
             null, "a tileset must lie inside the game's assets folder"),
-        ["a tile of no tileset"] = new(f => f.Add("", "p", Tile(9, 1, 0, 1, 1)), "object 3", null, "its tile 9 is in none of the map's tilesets"),
+        ["a tile of no tileset"] = new(f => f.Add("", "p", Tile(9, 1, 0, 1, 1)), "object 4", null, "its tile 9 is in none of the map's tilesets"),
         ["a picture file from outside the art"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("picture", "file", "/etc/hosts")),
-            "object 3 \"s\"", "picture", "\"/etc/hosts\" is not a picture of assets/art"),
+            "object 4 \"s\"", "picture", "\"/etc/hosts\" is not a picture of assets/art"),
         ["no world"] = new(f => f.Map["properties"]!.AsArray().RemoveAt(2), "map", "world", "the map needs its world: one of meadow, canyon, volcano, snow"),
         ["an unknown world"] = new(f => f.Map["properties"]![2]!["value"] = "jungle", "map", "world", "not the string \"jungle\""),
         ["no origin"] = new(f => f.Map["properties"]!.AsArray().RemoveAt(0), "map", "originX", "the map pixel where the world's (0, 0) lies"),
@@ -92,7 +99,7 @@ public sealed class BadLevelFileTests
             "layer 1 \"course\"", "depth", "a layer takes only \"sortingOrder\""),
         ["an object from a template"] = new(f => f.Object(f.StartId)["template"] = "start.tx", "object 2", null, "object templates (.tx) are not read"),
         ["two objects with one id"] = new(f => f.Object(f.StartId)["id"] = 1, "object 1", null, "two objects have this id"),
-        ["a class property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("holder", "class", new JsonObject())), "object 3", "holder",
+        ["a class property"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("holder", "class", new JsonObject())), "object 4", "holder",
             "class properties are not read"),
     };
 
@@ -105,13 +112,7 @@ public sealed class BadLevelFileTests
         var bad = Cases[name];
         using var file = new TestLevel(bad.Scene);
         bad.Spoil(file);
-        var kinds = Kinds();
-        if (bad.WithFinish)
-        {
-            kinds.Add(new TestFinishKind());
-        }
-
-        var faults = file.Faults(kinds);
+        var faults = file.Faults();
 
         Assert.True(faults.Any(f => f.File == bad.Scene + ".tmj" && f.Where == bad.Where && f.Property == bad.Property && f.Message.Contains(bad.Says)),
             string.Join(Environment.NewLine, faults));
@@ -128,12 +129,8 @@ public sealed class BadLevelFileTests
     }
 
     [Fact]
-    public void A_level_with_a_finish_loads_and_every_fault_of_a_file_is_told_at_once()
+    public void Every_fault_of_a_file_is_told_at_once()
     {
-        using var good = new TestLevel();
-        good.Add("TestFinish", "flag", Rectangle(8, 3, 1, 3));
-        Assert.NotNull(good.Load(Kinds().Add(new TestFinishKind())));
-
         using var bad = new TestLevel();
         bad.Add("TestSwitch", "s", Point(1, 1), Property("sped", "float", 2f), Property("partner", "object", 99));
         bad.Add("Ground", "g", Rectangle(12, 0, 4, 2));

@@ -17,7 +17,7 @@ public sealed class BrokenLevelFallbackTests
         using var file = new TestLevel("Level2");
         file.Add("Bridge", "b", TestLevel.Point(1, 1));
         file.Write();
-        var host = new HeadlessHost(GameScenes.Create(file.Root), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 });
+        var host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: file.Root);
 
         if (throughTheLoadingScene)
         {
@@ -34,7 +34,7 @@ public sealed class BrokenLevelFallbackTests
 
         Assert.Equal(GameScenes.LevelSelect, host.Engine.Scenes.Active.BuildIndex);
         Assert.Contains("Level Level2 cannot be played; the level selection opens instead. The level file's faults:", host.Recorder.Lines);
-        Assert.Contains("  Level2.tmj, object 3 \"b\", property \"type\": \"Bridge\" is not a kind of level object (docs/levels.md lists them)",
+        Assert.Contains("  Level2.tmj, object 4 \"b\", property \"type\": \"Bridge\" is not a kind of level object (docs/levels.md lists them)",
             host.Recorder.Lines);
         Assert.Null(host.Engine.Scenes.Active.Find(LevelScene.VehicleRootName));
     }

@@ -8,7 +8,7 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelFilesTests
 {
-    public static readonly string[] Names = Directory.EnumerateFiles(Path.Combine(LevelFiles.AssetsRoot, "levels"), "*.tmj")
+    public static readonly string[] Names = Directory.EnumerateFiles(Path.Combine(TestAssets.Root, LevelFiles.Folder), "*" + LevelFiles.Extension)
         .Select(path => Path.GetFileNameWithoutExtension(path)).Order(StringComparer.Ordinal).ToArray();
 
     public static TheoryData<string> Files() => new(Names);
@@ -17,7 +17,7 @@ public sealed class LevelFilesTests
     [MemberData(nameof(Files))]
     public void The_level_file_loads_without_a_fault(string name)
     {
-        var host = new HeadlessHost(new SceneTable().Add(name, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard(), LevelFiles.AssetsRoot)));
+        var host = new HeadlessHost(new SceneTable().Add(name, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard())), assetRoot: TestAssets.Root);
         var failure = Record.Exception(() => host.Open(0));
         Assert.True(failure == null, failure?.Message);
     }
@@ -31,7 +31,7 @@ public sealed class LevelFilesTests
     [Fact]
     public void The_level_tileset_shows_every_level_picture_at_its_size()
     {
-        var folder = Path.Combine(LevelFiles.AssetsRoot, "levels");
+        var folder = Path.Combine(TestAssets.Root, LevelFiles.Folder);
         using var tileset = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "level_art.tsj")));
         var shown = new List<string>();
         foreach (var tile in tileset.RootElement.GetProperty("tiles").EnumerateArray())

@@ -55,6 +55,18 @@ public sealed class LevelPlacementTests
     }
 
     [Fact]
+    public void An_object_with_a_parent_rides_on_it_from_where_it_stands()
+    {
+        using var file = new TestLevel();
+        var bridge = file.Add("BridgeControl", "bridge", TestLevel.Rectangle(4f, 0.5f, 4f, 0.5f));
+        var zone = file.Add("InteractOnTrigger2D", "switch", TestLevel.Rectangle(5f, 2.5f, 2f, 2f), TestLevel.Property("parent", "object", bridge));
+        var level = file.Load();
+
+        Assert.Same(level.ObjectOf(bridge)!.Transform, level.ObjectOf(zone)!.Transform.Parent);
+        AssertAt(level, zone, new Vector2(6f, 1.5f), 0f);
+    }
+
+    [Fact]
     public void Ground_is_solid_along_its_outline_with_its_tiles_rolling_line_on_the_outline()
     {
         using var file = new TestLevel();

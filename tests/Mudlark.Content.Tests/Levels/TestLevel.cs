@@ -5,8 +5,8 @@ namespace Mudlark.Content.Tests.Levels;
 
 /// <summary>
 /// A small level file in a folder laid out like the game's assets (levels/ beside art/): a map
-/// that loads cleanly, with flat ground from x −10 to 10 at y 0 and the start above it, which a
-/// test changes before it loads it.
+/// that loads cleanly, with flat ground from x −10 to 10 at y 0 (object 1), the start above it
+/// (object 2) and the finish at its right end (object 3), which a test changes before it loads it.
 /// </summary>
 internal sealed class TestLevel : IDisposable
 {
@@ -43,6 +43,7 @@ internal sealed class TestLevel : IDisposable
         };
         GroundId = Add("Ground", "ground", Polygon(-10, 0, (-10, 0), (10, 0), (10, -5), (-10, -5)));
         StartId = Add("Start", "start", Point(0, 1.2f));
+        FinishId = Add("VictoryTrigger", "finish", Rectangle(8, 3, 1, 3));
     }
 
     public string SceneName { get; }
@@ -51,6 +52,7 @@ internal sealed class TestLevel : IDisposable
     public JsonArray Course { get; }
     public int GroundId { get; }
     public int StartId { get; }
+    public int FinishId { get; }
     public string FilePath => Path.Combine(Root, "levels", SceneName + ".tmj");
 
     public JsonObject Object(int id) => Course.Select(o => o!.AsObject()).Single(o => (int)o["id"]! == id);
@@ -116,6 +118,16 @@ internal sealed class TestLevel : IDisposable
 
     public static LevelKinds Kinds() => LevelKinds.Standard().AddBehaviour<TestSwitch>();
 
+    /// <summary>Writes the map and opens it as a whole level scene, with the digger on it, in a 1920 × 1080 window.</summary>
+    public HeadlessHost OpenScene()
+    {
+        Write();
+        Host = new HeadlessHost(new SceneTable().Add(SceneName, (h, scene) => LevelScene.Build(h, scene, Kinds())),
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: Root);
+        Host.Open(0);
+        return Host;
+    }
+
     public void Dispose() => Directory.Delete(Root, recursive: true);
 
     private (LevelBuild? Level, Exception? Failure) Open(LevelKinds? kinds, bool write = true)
@@ -125,7 +137,7 @@ internal sealed class TestLevel : IDisposable
             Write();
         }
         LevelBuild? level = null;
-        Host = new HeadlessHost(new SceneTable().Add(SceneName, (h, _) => level = LevelLoader.Load(h, FilePath, kinds ?? Kinds(), SceneName, Root)));
+        Host = new HeadlessHost(new SceneTable().Add(SceneName, (h, _) => level = LevelLoader.Load(h, SceneName, kinds ?? Kinds())), assetRoot: Root);
         var failure = Record.Exception(() => Host.Open(0));
         return (level, failure);
     }

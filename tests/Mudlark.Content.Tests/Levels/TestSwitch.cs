@@ -39,15 +39,3 @@ public enum TestMode
     Idle,
     Busy,
 }
-
-/// <summary>A finish for the loader's tests, standing in for the game's finish trigger.</summary>
-public sealed class TestFinish : Behaviour
-{
-}
-
-public sealed class TestFinishKind : BehaviourKind<TestFinish>
-{
-    public override bool IsFinish => true;
-
-    protected override void AddPieces(PlacedObject placed, TestFinish behaviour) => placed.AddTriggerBox(behaviour.GameObject);
-}

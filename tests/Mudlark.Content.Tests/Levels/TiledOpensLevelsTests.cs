@@ -11,7 +11,7 @@ public sealed class TiledOpensLevelsTests
     [MemberData(nameof(Files))]
     public void Tiled_opens_and_exports_the_level_file(string name)
     {
-        var source = LevelFiles.PathOf(LevelFiles.AssetsRoot, name);
+        var source = LevelFiles.PathOf(TestAssets.Root, name);
         var exported = Path.Combine(Path.GetTempPath(), $"mudlark-{name}-{Guid.NewGuid():N}.json");
         try
         {

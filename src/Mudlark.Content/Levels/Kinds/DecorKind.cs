@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// Scenery: a picture from the level tileset placed as a tile object without a type. It draws at

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// Solid ground ("Ground"): a polygon, or a polyline whose ground reaches down to the map's bottom.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// The shape of a piece of ground, in world units: its surface from left to right, which must

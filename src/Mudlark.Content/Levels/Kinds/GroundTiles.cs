@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// Draws a piece of ground with its world's 2 × 2 tiles, column by column: the surface tile

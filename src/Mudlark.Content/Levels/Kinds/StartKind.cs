@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// The start marker ("Start"): a point where the digger's root stands when the level opens, so a

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>
 /// Paths written in a level file (a tileset, a picture) are relative to the file that holds them;

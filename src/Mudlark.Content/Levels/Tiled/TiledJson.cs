@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>
 /// Reads the members of Tiled's JSON that the game needs; a member of the wrong kind is an error

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>A level file as read: the map's size in pixels, its own properties, and every object of its object layers in drawing order.</summary>
 public sealed class TiledMap

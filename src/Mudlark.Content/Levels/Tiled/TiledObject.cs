@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>
 /// One object of an object layer, in Tiled's pixels (y down, rotation clockwise in degrees about

@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>
 /// A custom property as Tiled 1.8 writes it: its name, Tiled's type ("string", "int", "float",

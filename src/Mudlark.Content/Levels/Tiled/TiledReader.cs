@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>
 /// Reads a level file in Tiled's JSON map format (.tmj, as Tiled 1.8.2 saves it): an orthogonal,
@@ -137,7 +137,7 @@ public sealed class TiledReader
             _errors.Add(where, null, "a tileset of the game is a collection of images, one SVG of assets/art per tile");
             return;
         }
-        var pictures = new Dictionary<int, Engine.Sprite>();
+        var pictures = new Dictionary<int, Sprite>();
         foreach (var element in tileset.Array("tiles"))
         {
             var tile = new TiledJson(element, _errors, where);

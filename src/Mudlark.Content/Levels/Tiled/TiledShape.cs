@@ -1,4 +1,4 @@
-namespace Mudlark.Content;
+namespace Mudlark.Content.Levels.Tiled;
 
 /// <summary>What an object of a Tiled object layer is drawn as.</summary>
 public enum TiledShape
