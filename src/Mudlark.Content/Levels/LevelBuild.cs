@@ -18,7 +18,6 @@ public sealed class LevelBuild
     internal LevelBuild(EngineHost host, TiledMap map, LevelErrors errors, LevelSpace space, LevelWorld world, string mapFolder, string assetsRoot)
     {
         Host = host;
-        Map = map;
         Errors = errors;
         Space = space;
         World = world;
@@ -32,7 +31,6 @@ public sealed class LevelBuild
     public const string CourseName = "Course";
 
     public EngineHost Host { get; }
-    public TiledMap Map { get; }
     public LevelErrors Errors { get; }
     public LevelSpace Space { get; }
     public LevelWorld World { get; }

@@ -28,8 +28,6 @@ public sealed class LevelKinds
         .Add(new ButtonControlKind())
         .Add(new TipPointKind());
 
-    public IEnumerable<LevelKind> All => _kinds.Values;
-
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>
     public IEnumerable<LevelKind> Finishes => _kinds.Values.Where(k => k.IsFinish);
 

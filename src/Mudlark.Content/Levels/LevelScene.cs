@@ -15,7 +15,6 @@ public static class LevelScene
     public const string VehicleRootName = "CarRoot";
     public const string MainCameraName = "Main Camera";
     public const string FollowCameraName = "2DCMvcam";
-    public const string TimerName = "kong";
     public const string OperatorName = "BridgeBase";
     public const string SkyName = "Sky";
 
@@ -34,7 +33,7 @@ public static class LevelScene
         var level = LevelLoader.Load(host, scene.Name, kinds);
         var start = level.Start!.Value;
         BuildCameras(host, level.World, start + CameraLead);
-        new GameObject(host, TimerName);
+        new GameObject(host, BridgeControl.TimerName);
         new GameObject(host, OperatorName).AddComponent<BridgeBase>();
 
         var root = new GameObject(host, VehicleRootName);

@@ -30,9 +30,6 @@ public sealed class GroundOutline
     /// <summary>The surface's corners from left to right; an upright step is two corners at one x.</summary>
     public IReadOnlyList<Vector2> Surface => _surface;
 
-    public float Left => _surface[0].X;
-    public float Right => _surface[^1].X;
-
     /// <summary>The ground of a polygon, or null with the faults told to <paramref name="fault"/> (by point index).</summary>
     public static GroundOutline? FromPolygon(IReadOnlyList<Vector2> points, Action<int, string> fault)
     {

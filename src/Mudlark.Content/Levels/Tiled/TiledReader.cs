@@ -56,7 +56,6 @@ public sealed class TiledReader
         {
             _errors.OnMap(null, "the map is infinite; untick Infinite in the Map Properties so the course has a bottom");
         }
-        var width = (map.Int("width") ?? 0) * (map.Int("tilewidth") ?? 0);
         var height = (map.Int("height") ?? 0) * (map.Int("tileheight") ?? 0);
         foreach (var tileset in map.Array("tilesets"))
         {
@@ -69,7 +68,6 @@ public sealed class TiledReader
         return new TiledMap
         {
             File = _errors.File,
-            PixelWidth = width,
             PixelHeight = height,
             Properties = ReadProperties(map, "map"),
             Objects = _objects,
