@@ -5,9 +5,6 @@ public sealed class TiledTheoryAttribute : TheoryAttribute
 {
     public TiledTheoryAttribute(string tool)
     {
-        if (TiledTools.Find(tool) == null)
-        {
-            Skip = $"{tool} is not installed (the Debian package \"tiled\", see .ci/run): this test opens the level files in Tiled itself";
-        }
+        Skip = TiledTools.Missing(tool);
     }
 }

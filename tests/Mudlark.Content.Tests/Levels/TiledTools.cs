@@ -10,6 +10,11 @@ internal static class TiledTools
             .Select(folder => Path.Combine(folder, tool))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>Why a test of the tool cannot run here, or null when it can.</summary>
+    public static string? Missing(string tool) => Find(tool) == null
+        ? $"{tool} is not installed (the Debian package \"tiled\", see .ci/run): this test runs Tiled itself"
+        : null;
+
     /// <summary>Runs the tool to its end (at most a minute) and returns its exit code and everything it wrote.</summary>
     public static (int ExitCode, string Output) Run(string tool, params string[] arguments)
     {
