@@ -44,6 +44,9 @@ public sealed class LevelBuild
     /// <summary>The file's start marker.</summary>
     public PlacedObject? StartMarker { get; internal set; }
 
+    /// <summary>The file's (first) finish.</summary>
+    public PlacedObject? Finish { get; internal set; }
+
     /// <summary>Where the start marker stands.</summary>
     public Vector2? Start => StartMarker?.Position;
 

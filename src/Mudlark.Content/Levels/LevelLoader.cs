@@ -47,6 +47,7 @@ public static class LevelLoader
         {
             level.Register(item.Tiled.Id, kinds.Find(item.Tiled.Type)!.Build(item));
         }
+        level.Finish = placed.FirstOrDefault(item => kinds.Find(item.Tiled.Type)!.IsFinish);
         level.RunLater();
         foreach (var item in placed)
         {

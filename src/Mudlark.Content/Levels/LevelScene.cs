@@ -8,7 +8,8 @@ namespace Mudlark.Content.Levels;
 /// A level scene: its course from assets/levels/&lt;scene&gt;.tmj, and what every level has that
 /// its file does not say: the main camera with the world's sky and the follow camera "2DCMvcam"
 /// (the vehicle's camera follower keeps it within the level's limits), the timer object "kong",
-/// the operator `BridgeBase`, the vehicle root built by `CarCreate`, and the level anchor `Skip`.
+/// the operator `BridgeBase`, the vehicle root built by `CarCreate`, the level anchor `Skip`, and
+/// the level's interface, whose progress bar runs from the start to the finish.
 /// </summary>
 public static class LevelScene
 {
@@ -21,8 +22,8 @@ public static class LevelScene
     /// <summary>Half the view's height: 21.3 units across a 16:9 window, widened to 19.2 across on narrower ones.</summary>
     public const float CameraSize = 6f;
 
-    public const string BackButtonName = LevelInterfaceStandIn.BackButtonName;
-    public const float ReleaseSeconds = LevelInterfaceStandIn.ReleaseSeconds;
+    /// <summary>Seconds until the digger may drive: the goal banner lets it go when it has left.</summary>
+    public const float ReleaseSeconds = GoalUI.EnterDelay + GoalUI.MoveSeconds + GoalUI.StaySeconds + GoalUI.MoveSeconds;
 
     // The camera follows a little ahead of and above the vehicle.
     private static readonly Vector2 CameraLead = new(2f, 0.3f);
@@ -41,7 +42,7 @@ public static class LevelScene
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.car = root;
-        LevelInterfaceStandIn.Build(host, skip);
+        LevelInterface.Build(host).Wire(skip, start.X, level.Finish?.Position.X ?? start.X);
         return level;
     }
 
