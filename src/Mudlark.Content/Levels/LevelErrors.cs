@@ -26,7 +26,10 @@ public sealed class LevelErrors
     {
         if (Any)
         {
-            throw new LevelFileException(_errors.ToArray());
+            throw Refusal();
         }
     }
+
+    /// <summary>The load's end with every fault found.</summary>
+    public LevelFileException Refusal() => new(_errors.ToArray());
 }

@@ -6,7 +6,7 @@ namespace Mudlark.Content.Levels;
 
 /// <summary>
 /// Builds a level's course from its Tiled file: reads the map, checks that every object is a
-/// known kind and that the level has its start (and its finish, once the game has one), builds
+/// known kind and that the level has its start and its finish, builds
 /// each object with its kind, binds the designer's properties, and checks the start against the
 /// game's start position. Any fault stops the load with every fault found, and nothing of the
 /// file comes to life.
@@ -26,23 +26,18 @@ public static class LevelLoader
         if (host.AssetRoot is not { } assetsRoot)
         {
             errors.OnMap(null, "the game was started without its assets folder, where the level files are");
-            errors.ThrowIfAny();
-            return null!;
+            throw errors.Refusal();
         }
         var path = LevelFiles.PathOf(assetsRoot, sceneName);
-        var map = new TiledReader(assetsRoot, errors).Read(path);
-        if (map == null)
-        {
-            errors.ThrowIfAny();
-        }
-        var space = ReadSpace(map!, errors);
-        var world = ReadWorld(map!, errors);
-        CheckMapProperties(map!, errors);
-        CheckKinds(map!, kinds, errors);
+        var map = new TiledReader(assetsRoot, errors).Read(path) ?? throw errors.Refusal();
+        var space = ReadSpace(map, errors);
+        var world = ReadWorld(map, errors);
+        CheckMapProperties(map, errors);
+        CheckKinds(map, kinds, errors);
         errors.ThrowIfAny();
 
-        var level = new LevelBuild(host, map!, errors, space, world!, Path.GetDirectoryName(Path.GetFullPath(path))!, assetsRoot);
-        var placed = map!.Objects.Select(o => new PlacedObject(level, o)).ToList();
+        var level = new LevelBuild(host, map, errors, space, world!, Path.GetDirectoryName(Path.GetFullPath(path))!, assetsRoot);
+        var placed = map.Objects.Select(o => new PlacedObject(level, o)).ToList();
         foreach (var item in placed)
         {
             level.Register(item.Tiled.Id, kinds.Find(item.Tiled.Type)!.Build(item));
