@@ -21,7 +21,8 @@ public sealed class SceneArtListTests
         GameManager.newSence = GameScenes.LevelSelect;
         GameManager.currentLevel = 1;
         var host = new HeadlessHost(GameScenes.Create(),
-            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = SystemLanguage.English });
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = SystemLanguage.English },
+            assetRoot: TestAssets.Root);
         var listed = host.Engine.Scenes.ArtOf(buildIndex).Select(n => n.Key).ToHashSet();
 
         host.Open(buildIndex);

@@ -75,7 +75,8 @@ public sealed class SteadyFrameAllocationTests
         GameManager.newSence = GameScenes.LevelSelect;
         GameManager.currentLevel = 1;
         return new HeadlessHost(GameScenes.Create(), 1f / FramesPerSecond,
-            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = SystemLanguage.English });
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = SystemLanguage.English },
+            assetRoot: TestAssets.Root);
     }
 
     private static void MeasureSteadyFrames(HeadlessHost host, int buildIndex)
