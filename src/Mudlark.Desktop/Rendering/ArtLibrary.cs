@@ -75,7 +75,7 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
         var held = new List<ArtNeed>();
         foreach (var need in needs)
         {
-            // What behaviours only hold (all the parts, every language's title) goes to the art cache, not into memory.
+            // Templates a behaviour holds (every vehicle, of which one is copied) go to the art cache, not into memory.
             if (need.Held)
             {
                 held.Add(need);

@@ -11,11 +11,10 @@ namespace Mudlark.Desktop.Rendering;
 /// Finished background pictures become textures at the start of a frame, a few megabytes a frame so
 /// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
 /// its first frame's pictures, those it did not name go (unless they were prepared for it), before
-/// its new pictures become textures; within a scene a
-/// texture unused for <see cref="KeepFrames"/> frames goes. The pictures' pixels are garbage once
-/// they are textures (or kept in the art cache); after a few megabytes of them the collector is
-/// asked to take them back and return the room to the system, so that a scene's pictures never sit
-/// in memory twice.
+/// its new pictures become textures; within a scene a texture unused for <see cref="KeepFrames"/>
+/// frames goes. The pictures' pixels are garbage once they are textures (or kept in the art cache);
+/// after a few megabytes of them the collector is asked to take them back and return the room to
+/// the system, so that a scene's pictures never sit in memory twice.
 /// </summary>
 public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
@@ -54,19 +53,6 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     }
 
     public ArtLibrary Library { get; }
-
-    public int Count
-    {
-        get
-        {
-            var count = 0;
-            foreach (var entries in _byKey.Values)
-            {
-                count += entries.Count;
-            }
-            return count;
-        }
-    }
 
     /// <summary>The scene now on screen; its first frame releases what the scene before it left.</summary>
     public void SceneOpened(int buildIndex)

@@ -13,7 +13,8 @@ namespace Mudlark.Engine.Rendering;
 /// the scene's main camera, images by their rectangles on their canvas's scale; a sprite known
 /// only from a field is expected at its own size, 100 pixels a unit on the reference screen.
 /// Objects switched off are left out (a closed panel is made when it opens), unless a behaviour
-/// holds them to show them later; what behaviours hold is marked <see cref="ArtNeed.Held"/>.
+/// holds them to show them later; the pictures of objects behaviours hold (templates to copy) are
+/// marked <see cref="ArtNeed.Held"/>.
 /// </summary>
 public static class SceneArt
 {
@@ -106,7 +107,8 @@ public static class SceneArt
                 {
                     case Sprite sprite:
                         var factor = context.OnCanvas ? context.CanvasFactor : pixelsPerUnit / Image.PixelsPerUnit;
-                        Add(sprite.Key, sprite.Size * Image.PixelsPerUnit * factor, held: true);
+                        // A sprite a behaviour hands out (a palette's part) is shown as the scene starts.
+                        Add(sprite.Key, sprite.Size * Image.PixelsPerUnit * factor, held: false);
                         break;
                     case GameObject held:
                         Visit(held.Transform, HeldContext(context));

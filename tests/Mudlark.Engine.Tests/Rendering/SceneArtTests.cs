@@ -83,9 +83,10 @@ public class SceneArtTests
             closed.SetActive(false);
         });
 
-        // A held sprite is expected at its own size on the camera's scale; the held template's switched-off wheel is listed.
+        // A held sprite is expected at its own size on the camera's scale; the held template's switched-off wheel
+        // is listed, marked held.
         Assert.Equal(
-            [new ArtNeed("ui/loose", 100, 50, Held: true), new ArtNeed("car/wheel", 40, 40, Held: true), new ArtNeed("ui/row", 50, 50, Held: true)],
+            [new ArtNeed("ui/loose", 100, 50), new ArtNeed("car/wheel", 40, 40, Held: true), new ArtNeed("ui/row", 50, 50)],
             needs);
     }
 
