@@ -15,7 +15,7 @@ public sealed class HeadlessHost
         Recorder = new RecordingLogSink();
         var log = new HostLog();
         log.AddSink(Recorder);
-        Pointer = new ScriptedPointer();
+        Pointer = new PointerQueue();
         Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device)
         {
             RethrowCallbackFailures = true,
@@ -23,7 +23,7 @@ public sealed class HeadlessHost
     }
 
     public EngineHost Engine { get; }
-    public ScriptedPointer Pointer { get; }
+    public PointerQueue Pointer { get; }
     public RecordingLogSink Recorder { get; }
     public float FrameSeconds { get; set; }
 
