@@ -28,6 +28,7 @@ public static class Program
             {
                 using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
+                game.Overlays.Add(new FocusRing());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));

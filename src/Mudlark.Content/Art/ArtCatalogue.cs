@@ -79,6 +79,7 @@ public static class ArtCatalogue
     private static Dictionary<string, Sprite> Build()
     {
         var table = new ArtTable();
+        AppArt.AddTo(table);
         PartArt.AddTo(table);
         TitleArt.AddTo(table);
         LoadingArt.AddTo(table);

@@ -21,6 +21,7 @@ internal static class UiArt
         table.Add("ui/counter_bar_fill", 260, 26);
         table.Add("ui/counter_bar_frame", 280, 44);
         table.Add("ui/counter_plate", 340, 110);
+        table.Add("ui/focus_ring", 200, 200);
         table.Add("ui/fuel_bar_fill", 396, 34);
         table.Add("ui/fuel_bar_frame", 420, 56);
         table.Add("ui/fuel_gauge", 320, 200);

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Mudlark.Engine;
+
+namespace Mudlark.Game;
+
+/// <summary>
+/// Where a keyboard's or gamepad's tap goes in a level: the road energy target nearest ahead of
+/// the digger (to its right) that shows on screen, or else the level button nearest to it that
+/// shows. The point is one where a tap's camera ray meets that target first, so the tap does
+/// exactly what a finger there would.
+/// </summary>
+public static class ControlAim
+{
+    public const string FloorEnergyTag = "FloorEnergy";
+    public const string CliffEnergyTag = "CliffEnergy";
+    public const string ButtonTag = "button";
+
+    private static readonly List<GameObject> Tagged = new();
+
+    /// <summary>The digger of the open level: the level anchor's vehicle body, or its vehicle root; null outside a level.</summary>
+    public static Transform? Vehicle(EngineHost host)
+    {
+        var anchor = Skip.Instance;
+        var car = anchor?.car;
+        if (anchor == null || car == null || anchor.Host != host || car.IsDestroyed || !car.ActiveInHierarchy)
+        {
+            return null;
+        }
+        var body = car.GetComponent<CarCreate>()?.carBody;
+        return body != null && !body.GameObject.IsDestroyed ? body : car.Transform;
+    }
+
+    /// <summary>The screen point (pixels from the bottom left) to tap, or false when nothing tappable shows.</summary>
+    public static bool TryFindTap(EngineHost host, out Vector2 point)
+    {
+        point = default;
+        var vehicle = Vehicle(host);
+        var camera = host.Rendering.MainCamera;
+        if (vehicle == null || camera == null)
+        {
+            return false;
+        }
+        var from = vehicle.Position;
+        var best = float.MaxValue;
+        foreach (var tag in (ReadOnlySpan<string>)[FloorEnergyTag, CliffEnergyTag])
+        {
+            Collect(host, tag);
+            foreach (var target in Tagged)
+            {
+                var ahead = target.Transform.Position.X - from.X;
+                if (ahead > 0f && ahead < best && TryTapPoint(host, camera, target, out var at))
+                {
+                    best = ahead;
+                    point = at;
+                }
+            }
+        }
+        if (best < float.MaxValue)
+        {
+            Tagged.Clear();
+            return true;
+        }
+        Collect(host, ButtonTag);
+        foreach (var button in Tagged)
+        {
+            var distance = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
+            if (distance < best && TryTapPoint(host, camera, button, out var at))
+            {
+                best = distance;
+                point = at;
+            }
+        }
+        Tagged.Clear();
+        return best < float.MaxValue;
+    }
+
+    private static void Collect(EngineHost host, string tag)
+    {
+        Tagged.Clear();
+        host.Scenes.Active.FindWithTag(tag, Tagged);
+    }
+
+    /// <summary>The middle of the part of the target's box on screen, if a tap there reaches the target.</summary>
+    private static bool TryTapPoint(EngineHost host, Camera camera, GameObject target, out Vector2 point)
+    {
+        point = default;
+        var collider = target.GetComponent<Collider3D>();
+        if (collider == null || !collider.Enabled || !target.ActiveInHierarchy)
+        {
+            return false;
+        }
+        var (min, max) = collider.WorldBounds;
+        var low = camera.WorldToScreen(new Vector2(min.X, min.Y));
+        var high = camera.WorldToScreen(new Vector2(max.X, max.Y));
+        var device = host.Device;
+        low = Vector2.Max(low, Vector2.Zero);
+        high = Vector2.Min(high, new Vector2(device.ScreenWidth - 1, device.ScreenHeight - 1));
+        if (low.X > high.X || low.Y > high.Y)
+        {
+            return false;
+        }
+        point = (low + high) * 0.5f;
+        return host.Physics3D.RaycastFromScreen(point, out var hit) && hit.Collider == collider;
+    }
+}
