@@ -48,6 +48,7 @@ public static class DriveLevelScene
         skip.car = root;
         skip.canvas = canvas.GameObject;
         back.GameObject.AddComponent<Button>().OnClick.AddListener(() => skip.ReturnClick(1));
+        back.GameObject.AddComponent<BackButton>();
 
         var starter = new GameObject(host, "Starter").AddComponent<DriveGroundStarter>();
         starter.releaseDelay = ReleaseSeconds;

@@ -12,7 +12,8 @@ namespace Mudlark.Desktop.Input;
 /// <item>In a level with nothing over it, Right and Left hold the pointer on a free spot of the
 /// right or left half of the window, and Tap taps the road energy target ahead (or a level button).</item>
 /// <item>Elsewhere (the menus, a level's open panel) the arrows walk a ring over the buttons a
-/// tap could press, and Tap taps the ringed one; the first arrow or Tap only shows the ring.</item>
+/// tap could press, and Tap taps the ringed one; the first arrow or Tap only shows the ring. A
+/// ringed part icon of the workshop is carried to the digger over a few frames, as a drag.</item>
 /// <item>Back taps the topmost back button; Pause does so only where a back pauses a running level.</item>
 /// </list>
 /// </summary>
@@ -21,11 +22,18 @@ public sealed class PlayControls
     /// <summary>Where a held half is pressed, as fractions of the window from the bottom left: low down first, where a level's road and interface seldom are.</summary>
     private static readonly Vector2[] HoldSpots = [new(0.95f, 0.06f), new(0.95f, 0.5f), new(0.8f, 0.25f), new(0.8f, 0.75f)];
 
+    /// <summary>Frames a carry takes: moving along, then resting over the drop so the physics notices it there.</summary>
+    private const int CarryMoveFrames = 8;
+    private const int CarryRestFrames = 4;
+
     private readonly EngineHost _host;
     private readonly SharedPointer _pointer;
     private readonly Action<string> _log;
     private Control _drive;
     private int _devicePresses;
+    private Vector2 _carryFrom;
+    private Vector2 _carryTo;
+    private int _carryFrame = -1;
 
     public PlayControls(EngineHost host, SharedPointer pointer, Action<string> log)
     {
@@ -36,6 +44,11 @@ public sealed class PlayControls
 
     public void Apply(ControlFrame controls)
     {
+        if (_carryFrame >= 0)
+        {
+            Carry();
+            return;
+        }
         var ui = _host.TryGetService<UiSystem>();
         if (_pointer.DevicePresses != _devicePresses)
         {
@@ -101,13 +114,48 @@ public sealed class PlayControls
         {
             return;
         }
-        if (focus.Current != null && focus.TryGetPressPoint(focus.Current, out var at))
+        if (focus.Current == null || !focus.TryGetPressPoint(focus.Current, out var at))
+        {
+            focus.ShowDefault();
+        }
+        else if (!UiFocus.IsDraggable(focus.Current))
         {
             _pointer.Tap(at);
         }
-        else
+        else if (ControlAim.TryFindDrop(_host, out var drop))
         {
-            focus.ShowDefault();
+            StartCarry(at, drop);
+        }
+    }
+
+    private void StartCarry(Vector2 from, Vector2 to)
+    {
+        if (_pointer.Press(PointerHolder.Controls, from))
+        {
+            _carryFrom = from;
+            _carryTo = to;
+            _carryFrame = 0;
+        }
+    }
+
+    /// <summary>One frame of carrying a draggable: the pointer moves along, rests over the drop, and lets go.</summary>
+    private void Carry()
+    {
+        _carryFrame++;
+        if (_pointer.Holder != PointerHolder.Controls)
+        {
+            _carryFrame = -1; // the mouse or a finger took over
+            return;
+        }
+        if (_carryFrame <= CarryMoveFrames)
+        {
+            _pointer.Move(PointerHolder.Controls, Vector2.Lerp(_carryFrom, _carryTo, _carryFrame / (float)CarryMoveFrames));
+            return;
+        }
+        if (_carryFrame > CarryMoveFrames + CarryRestFrames)
+        {
+            _pointer.Release(PointerHolder.Controls, _carryTo);
+            _carryFrame = -1;
         }
     }
 

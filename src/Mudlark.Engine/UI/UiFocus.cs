@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Mudlark.Engine.UI;
 
 /// <summary>
-/// The button chosen with the keyboard or a gamepad, which the window rings. Only buttons that a
-/// tap could press count: live, interactable, with their middle on screen and not covered there,
-/// so a panel over the scene keeps the choice among its own buttons. The arrows move the choice
-/// to the nearest such button in their direction; the first choice is the one nearest the
-/// screen's middle. Pressing it is a tap at <see cref="TryGetPressPoint"/>, the way a finger would.
+/// The button chosen with the keyboard or a gamepad, which the window rings. Buttons count, and
+/// draggables that say the keyboard may carry them (<see cref="IKeyboardDraggable"/>), but only
+/// where a finger could reach them: live, with their middle on screen and not covered there, so
+/// a panel over the scene keeps the choice among its own buttons. The arrows move the choice to
+/// the nearest such one in their direction; the first choice is the one nearest the screen's
+/// middle, or nearest to where the ring was before it had to go, and never a back button while
+/// there is something else. Pressing it is a tap (or a drag) from <see cref="TryGetPressPoint"/>, as a finger would.
 /// </summary>
 public sealed class UiFocus
 {
@@ -15,41 +17,65 @@ public sealed class UiFocus
     private const float SidewaysWeight = 2f;
 
     private readonly UiSystem _ui;
-    private readonly List<Button> _candidates = new();
+    private readonly List<GameObject> _candidates = new();
+    private Vector2? _lastPoint;
+    private Scene? _lastScene;
 
     internal UiFocus(UiSystem ui)
     {
         _ui = ui;
     }
 
-    /// <summary>The chosen button, or null when no ring shows.</summary>
-    public Button? Current { get; private set; }
+    /// <summary>The chosen button or draggable, or null when no ring shows.</summary>
+    public GameObject? Current { get; private set; }
 
-    public void Clear() => Current = null;
+    public void Clear()
+    {
+        Current = null;
+        _lastPoint = null;
+    }
 
-    /// <summary>Keeps the choice while it can still be pressed; otherwise chooses anew (or nothing). True while a choice shows.</summary>
+    /// <summary>
+    /// Keeps the choice while it can still be pressed. One that no longer can (hidden, covered by
+    /// a panel, slid away) takes the ring away rather than jumping it elsewhere, where a tap could
+    /// press something unseen; the next arrow or tap brings it back near where it was. True while a choice shows.
+    /// </summary>
     public bool Refresh()
     {
-        if (Current != null && !TryGetPressPoint(Current, out _))
+        if (Current != null)
         {
-            Current = Nearest(ScreenMiddle, Vector2.Zero);
+            if (TryGetPressPoint(Current, out var at))
+            {
+                _lastPoint = at;
+                _lastScene = _ui.Host.Scenes.Active;
+            }
+            else
+            {
+                Current = null;
+            }
         }
         return Current != null;
     }
 
-    /// <summary>Chooses the first button when none is chosen. True when a choice shows.</summary>
+    /// <summary>Shows the ring when none shows: on the button nearest to where it was last, or else to the screen's middle. True when a choice shows.</summary>
     public bool ShowDefault()
     {
-        Refresh();
-        Current ??= Nearest(ScreenMiddle, Vector2.Zero);
+        if (!Refresh())
+        {
+            // Where the ring was counts only in the scene where it was. A back button is never the
+            // first choice while there is another: a second tap must not leave the scene unasked.
+            var from = _lastScene == _ui.Host.Scenes.Active ? _lastPoint ?? ScreenMiddle : ScreenMiddle;
+            Current = Nearest(from, Vector2.Zero, skipBacks: true) ?? Nearest(from, Vector2.Zero);
+            Refresh();
+        }
         return Current != null;
     }
 
-    /// <summary>Moves the choice towards a screen direction (y up); with no choice yet, makes the first one. True when it changed.</summary>
+    /// <summary>Moves the choice towards a screen direction (y up); with no choice showing, shows one instead. True when it changed.</summary>
     public bool Move(Vector2 direction)
     {
         var before = Current;
-        if (!Refresh() || before == null || !TryGetPressPoint(Current!, out var from))
+        if (!Refresh() || _lastPoint is not { } from)
         {
             ShowDefault();
             return Current != before;
@@ -58,6 +84,7 @@ public sealed class UiFocus
         if (next != null)
         {
             Current = next;
+            Refresh();
         }
         return Current != before;
     }
@@ -74,31 +101,49 @@ public sealed class UiFocus
         return true;
     }
 
-    /// <summary>Where a tap presses this button: the middle of its box, when that is on screen and a tap there reaches it.</summary>
-    public bool TryGetPressPoint(Button button, out Vector2 point)
+    public bool TryGetPressPoint(Button button, out Vector2 point) => TryGetPressPoint(button.GameObject, out point);
+
+    /// <summary>Where a tap presses this button (or a drag takes this draggable): the middle of its box, when that is on screen and a finger there reaches it.</summary>
+    public bool TryGetPressPoint(GameObject target, out Vector2 point)
     {
         point = default;
-        if (button.GameObject.IsDestroyed || !button.IsActiveAndEnabled || !button.Interactable
-            || button.GameObject.GetComponent<RectTransform>() == null)
+        var draggable = IsDraggable(target);
+        if (target.IsDestroyed || !target.ActiveInHierarchy || target.GetComponent<RectTransform>() == null
+            || (!draggable && target.GetComponent<Button>() is not { IsActiveAndEnabled: true, Interactable: true }))
         {
             return false;
         }
-        point = ScreenBounds(button).Center;
+        point = ScreenBounds(target).Center;
         var device = _ui.Host.Device;
         if (point.X < 0f || point.Y < 0f || point.X >= device.ScreenWidth || point.Y >= device.ScreenHeight)
         {
             return false;
         }
         var hit = _ui.Events.Raycast(point);
-        return hit != null && UiEventSystem.FindHandler<IPointerClickHandler>(hit) == button.GameObject;
+        var reached = draggable ? UiEventSystem.FindHandler<IBeginDragHandler>(hit) : UiEventSystem.FindHandler<IPointerClickHandler>(hit);
+        return hit != null && reached == target;
+    }
+
+    /// <summary>Whether the keyboard carries this object rather than taps it.</summary>
+    public static bool IsDraggable(GameObject target)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is IKeyboardDraggable and Behaviour { IsActiveAndEnabled: true })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private Vector2 ScreenMiddle => new(_ui.Host.Device.ScreenWidth * 0.5f, _ui.Host.Device.ScreenHeight * 0.5f);
 
-    private static Rect ScreenBounds(Button button)
+    private static Rect ScreenBounds(GameObject target)
     {
-        var rect = button.GameObject.GetComponent<RectTransform>()!;
-        var camera = button.GameObject.GetComponentInParent<Canvas>()?.EventCamera;
+        var rect = target.GetComponent<RectTransform>()!;
+        var camera = target.GetComponentInParent<Canvas>()?.EventCamera;
         return CanvasWalker.ScreenBounds(rect, camera, Matrix3x2.Identity);
     }
 
@@ -106,15 +151,16 @@ public sealed class UiFocus
     /// The pressable button nearest to a point; with a direction, the nearest within 45 degrees of
     /// it (every button lies within 45 degrees of one of the four arrows, so each can be reached).
     /// </summary>
-    private Button? Nearest(Vector2 from, Vector2 direction)
+    private GameObject? Nearest(Vector2 from, Vector2 direction, bool skipBacks = false)
     {
         CollectCandidates();
-        Button? best = null;
+        GameObject? best = null;
         var bestScore = float.MaxValue;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            var button = _candidates[i];
-            if ((button == Current && direction != Vector2.Zero) || !TryGetPressPoint(button, out var at))
+            var candidate = _candidates[i];
+            if ((candidate == Current && direction != Vector2.Zero) || (skipBacks && candidate.GetComponent<BackButton>() != null)
+                || !TryGetPressPoint(candidate, out var at))
             {
                 continue;
             }
@@ -140,7 +186,7 @@ public sealed class UiFocus
             }
             if (score < bestScore)
             {
-                best = button;
+                best = candidate;
                 bestScore = score;
             }
         }
@@ -148,7 +194,7 @@ public sealed class UiFocus
         return best;
     }
 
-    /// <summary>Every button that owns a shown raycast target, once each.</summary>
+    /// <summary>Every button and keyboard draggable that owns a shown raycast target, once each.</summary>
     private void CollectCandidates()
     {
         _candidates.Clear();
@@ -160,11 +206,14 @@ public sealed class UiFocus
             {
                 continue;
             }
-            var owner = UiEventSystem.FindHandler<IPointerClickHandler>(graphic.GameObject);
-            var button = owner?.GetComponent<Button>();
-            if (button != null && button.Interactable && !_candidates.Contains(button))
+            var dragged = UiEventSystem.FindHandler<IBeginDragHandler>(graphic.GameObject);
+            var owner = dragged != null && IsDraggable(dragged)
+                ? dragged
+                : UiEventSystem.FindHandler<IPointerClickHandler>(graphic.GameObject);
+            if (owner != null && (owner.GetComponent<Button>()?.Interactable == true || IsDraggable(owner))
+                && !_candidates.Contains(owner))
             {
-                _candidates.Add(button);
+                _candidates.Add(owner);
             }
         }
     }

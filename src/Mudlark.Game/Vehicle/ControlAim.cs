@@ -4,10 +4,11 @@ using Mudlark.Engine;
 namespace Mudlark.Game;
 
 /// <summary>
-/// Where a keyboard's or gamepad's tap goes in a level: the road energy target nearest ahead of
-/// the digger (to its right) that shows on screen, or else the level button nearest to it that
-/// shows. The point is one where a tap's camera ray meets that target first, so the tap does
-/// exactly what a finger there would.
+/// Where the keyboard's and gamepad's taps and carries go. In a level: the road energy target
+/// nearest ahead of the digger (to its right) that shows on screen, or else the level button
+/// nearest to it that shows; the point is one where a tap's camera ray meets that target first,
+/// so the tap does exactly what a finger there would. In the workshop: the placement zone on the
+/// digger, where a carried part icon is let go.
 /// </summary>
 public static class ControlAim
 {
@@ -72,6 +73,26 @@ public static class ControlAim
         }
         Tagged.Clear();
         return best < float.MaxValue;
+    }
+
+    /// <summary>The screen point of the workshop's placement zone, where a carried part is dropped.</summary>
+    public static bool TryFindDrop(EngineHost host, out Vector2 point)
+    {
+        point = default;
+        var camera = host.Rendering.MainCamera;
+        Collect(host, PartLabels.PlacementZoneTag);
+        foreach (var zone in Tagged)
+        {
+            if (camera != null && zone.ActiveInHierarchy && zone.GetComponent<Collider2D>() is { Enabled: true })
+            {
+                var at = zone.Transform.Position;
+                point = camera.WorldToScreen(new Vector2(at.X, at.Y));
+                Tagged.Clear();
+                return true;
+            }
+        }
+        Tagged.Clear();
+        return false;
     }
 
     private static void Collect(EngineHost host, string tag)

@@ -79,7 +79,7 @@ public class BackAndFocusTests
     {
         var screen = new Screen();
         Assert.True(screen.Focus.ShowDefault());
-        Assert.Same(screen.Middle, screen.Focus.Current);
+        Assert.Same(screen.Middle.GameObject, screen.Focus.Current);
 
         var steps = new (Vector2 Arrow, Button Expected)[]
         {
@@ -93,34 +93,39 @@ public class BackAndFocusTests
         foreach (var (arrow, expected) in steps)
         {
             screen.Focus.Move(arrow);
-            Assert.True(expected == screen.Focus.Current, $"after {arrow}: {screen.Focus.Current?.Name}, expected {expected.Name}");
+            Assert.True(expected.GameObject == screen.Focus.Current, $"after {arrow}: {screen.Focus.Current?.Name}, expected {expected.Name}");
         }
         Assert.True(screen.Focus.TryGetBounds(out var ring));
         Assert.Equal(new Vector2(100, 980), ring.Center);
     }
 
     [Fact]
-    public void A_panel_over_the_scene_keeps_the_choice_among_its_own_buttons()
+    public void A_panel_over_the_scene_takes_the_ring_away_and_then_keeps_it_among_its_own_buttons()
     {
         var screen = new Screen();
         screen.Focus.ShowDefault();
         screen.Panel.SetActive(true);
 
-        Assert.True(screen.Focus.Refresh());
-        Assert.Contains(screen.Focus.Current, new[] { screen.PanelYes, screen.PanelNo.Button });
+        Assert.False(screen.Focus.Refresh(), "the chosen button is covered: no ring over the panel");
+        Assert.False(screen.Focus.TryGetPressPoint(screen.Middle, out _));
+        screen.Focus.Move(Vector2.UnitX);
+        // The ring comes back on the panel's button nearest to where it was (the middle button, at x 50).
+        Assert.Same(screen.PanelNo.GameObject, screen.Focus.Current);
         for (var i = 0; i < 3; i++)
         {
             screen.Focus.Move(Vector2.UnitY);
             screen.Focus.Move(-Vector2.UnitX);
-            Assert.Same(screen.PanelYes, screen.Focus.Current);
+            Assert.Same(screen.PanelYes.GameObject, screen.Focus.Current);
         }
-        Assert.False(screen.Focus.TryGetPressPoint(screen.Middle, out _), "covered by the panel's dim");
 
         screen.Panel.SetActive(false);
         screen.Middle.GameObject.SetActive(false);
-        screen.Focus.Refresh();
-        Assert.NotNull(screen.Focus.Current);
-        Assert.NotSame(screen.PanelYes, screen.Focus.Current);
+        Assert.False(screen.Focus.Refresh(), "the chosen panel button went with the panel");
+        screen.Focus.ShowDefault();
+        Assert.Same(screen.Left.GameObject, screen.Focus.Current);
+        screen.Focus.Clear();
+        screen.Focus.ShowDefault();
+        Assert.Same(screen.Low.GameObject, screen.Focus.Current);
     }
 
     [Fact]
@@ -132,7 +137,7 @@ public class BackAndFocusTests
         screen.Focus.ShowDefault();
 
         screen.Focus.Move(Vector2.UnitX);
-        Assert.Same(screen.Middle, screen.Focus.Current);
+        Assert.Same(screen.Middle.GameObject, screen.Focus.Current);
         Assert.False(screen.Focus.TryGetPressPoint(away, out _));
     }
 }
