@@ -18,6 +18,12 @@ public static class Program
         {
             log.Write($"Mudlark {AppVersion.Current} starting; log file {data.LogFile}, preferences {data.PreferencesFile}");
             var commandLine = CommandLine.Parse(args, log.Write);
+            var install = commandLine.Take("install") != null;
+            var uninstall = commandLine.Take("uninstall") != null;
+            if (install || uninstall)
+            {
+                return Setup(install, data.Root, log);
+            }
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
@@ -44,6 +50,18 @@ public static class Program
                 return 1;
             }
         }
+    }
+
+    /// <summary>--install puts the game into the desktop's menu, --uninstall takes it out; neither opens a window.</summary>
+    private static int Setup(bool install, string saves, Engine.HostLog log)
+    {
+        var share = DesktopInstall.ShareFolder(Environment.GetEnvironmentVariable);
+        if (!install)
+        {
+            return DesktopInstall.Uninstall(share, saves, log.Write) ? 0 : 1;
+        }
+        using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        return DesktopInstall.Install(AppContext.BaseDirectory, share, art, log.Write) ? 0 : 1;
     }
 
     private static Action<PosixSignalContext> ExitOnSignal(MudlarkGame game) => context =>
