@@ -38,7 +38,7 @@ internal static class QuitPanel
             Color.FromHex("#3b2a1a"));
         question.yes = MenuUi.Button(host, panel.Transform, "Yes", "ui/btn_yes", new Vector2(-150f, -110f));
         question.no = MenuUi.Button(host, panel.Transform, "No", "ui/btn_no", new Vector2(150f, -110f));
-        question.no.GameObject.AddComponent<BackButton>();
+        question.no.GameObject.AddComponent<BackButton>().Closes = true;
         question.panel = panel;
         panel.SetActive(false);
     }

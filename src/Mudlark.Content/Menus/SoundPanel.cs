@@ -31,7 +31,7 @@ internal static class SoundPanel
         ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", -MusicX);
         ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", -MusicX);
         ui.closeBtn = MenuUi.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
-        ui.closeBtn.GameObject.AddComponent<BackButton>();
+        ui.closeBtn.GameObject.AddComponent<BackButton>().Closes = true;
         panel.SetActive(false);
 
         var menu = MenuUi.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);

@@ -12,6 +12,13 @@ public sealed class BackButton : Behaviour
     /// <summary>This back pauses the scene (a level's pause or exit button) rather than leaving or closing something.</summary>
     public bool Pauses { get; set; }
 
+    /// <summary>
+    /// This back only closes a panel or answers a question with "no" (it leaves nothing): the
+    /// keyboard's ring goes to it first when the panel opens. A back that leaves the scene is never
+    /// the ring's first choice.
+    /// </summary>
+    public bool Closes { get; set; }
+
     public Button? Button => GetComponent<Button>();
 
     /// <summary>Its button is on, interactable and under a shown canvas.</summary>

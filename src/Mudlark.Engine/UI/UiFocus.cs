@@ -62,10 +62,13 @@ public sealed class UiFocus
     {
         if (!Refresh())
         {
-            // Where the ring was counts only in the scene where it was. A back button is never the
-            // first choice while there is another: a second tap must not leave the scene unasked.
+            // Where the ring was counts only in the scene where it was. An open panel's own way back
+            // comes first (the safe answer); a way out of the scene never does while there is
+            // anything else, so a second tap cannot leave the scene unasked.
             var from = _lastScene == _ui.Host.Scenes.Active ? _lastPoint ?? ScreenMiddle : ScreenMiddle;
-            Current = Nearest(from, Vector2.Zero, skipBacks: true) ?? Nearest(from, Vector2.Zero);
+            Current = Nearest(from, Vector2.Zero, FirstChoice.ClosingBacks)
+                      ?? Nearest(from, Vector2.Zero, FirstChoice.NoBacks)
+                      ?? Nearest(from, Vector2.Zero);
             Refresh();
         }
         return Current != null;
@@ -151,7 +154,7 @@ public sealed class UiFocus
     /// The pressable button nearest to a point; with a direction, the nearest within 45 degrees of
     /// it (every button lies within 45 degrees of one of the four arrows, so each can be reached).
     /// </summary>
-    private GameObject? Nearest(Vector2 from, Vector2 direction, bool skipBacks = false)
+    private GameObject? Nearest(Vector2 from, Vector2 direction, FirstChoice among = FirstChoice.Any)
     {
         CollectCandidates();
         GameObject? best = null;
@@ -159,8 +162,7 @@ public sealed class UiFocus
         for (var i = 0; i < _candidates.Count; i++)
         {
             var candidate = _candidates[i];
-            if ((candidate == Current && direction != Vector2.Zero) || (skipBacks && candidate.GetComponent<BackButton>() != null)
-                || !TryGetPressPoint(candidate, out var at))
+            if ((candidate == Current && direction != Vector2.Zero) || !Fits(candidate, among) || !TryGetPressPoint(candidate, out var at))
             {
                 continue;
             }
@@ -192,6 +194,24 @@ public sealed class UiFocus
         }
         _candidates.Clear();
         return best;
+    }
+
+    private static bool Fits(GameObject candidate, FirstChoice among)
+    {
+        var back = candidate.GetComponent<BackButton>();
+        return among switch
+        {
+            FirstChoice.ClosingBacks => back is { Closes: true, IsActiveAndEnabled: true },
+            FirstChoice.NoBacks => back == null || !back.IsActiveAndEnabled,
+            _ => true,
+        };
+    }
+
+    private enum FirstChoice
+    {
+        Any,
+        ClosingBacks,
+        NoBacks,
     }
 
     /// <summary>Every button and keyboard draggable that owns a shown raycast target, once each.</summary>

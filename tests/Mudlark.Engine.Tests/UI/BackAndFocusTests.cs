@@ -31,6 +31,7 @@ public class BackAndFocusTests
             Panel.AddComponent<Image>();
             PanelYes = Button("Yes", new Vector2(-150, 0), Panel.Transform);
             PanelNo = Ui.Add<BackButton>(Button("No", new Vector2(150, 0), Panel.Transform));
+            PanelNo.Closes = true;
             Panel.SetActive(false);
             Ui.Headless.Frame();
         }
@@ -109,7 +110,7 @@ public class BackAndFocusTests
         Assert.False(screen.Focus.Refresh(), "the chosen button is covered: no ring over the panel");
         Assert.False(screen.Focus.TryGetPressPoint(screen.Middle, out _));
         screen.Focus.Move(Vector2.UnitX);
-        // The ring comes back on the panel's button nearest to where it was (the middle button, at x 50).
+        // The ring comes back on the panel's own way back, the safe answer.
         Assert.Same(screen.PanelNo.GameObject, screen.Focus.Current);
         for (var i = 0; i < 3; i++)
         {
@@ -124,8 +125,11 @@ public class BackAndFocusTests
         screen.Focus.ShowDefault();
         Assert.Same(screen.Left.GameObject, screen.Focus.Current);
         screen.Focus.Clear();
+        screen.Low.GameObject.SetActive(false);
+        screen.Left.GameObject.SetActive(false);
+        screen.Right.GameObject.SetActive(false);
         screen.Focus.ShowDefault();
-        Assert.Same(screen.Low.GameObject, screen.Focus.Current);
+        Assert.Same(screen.SceneBack.GameObject, screen.Focus.Current);
     }
 
     [Fact]
