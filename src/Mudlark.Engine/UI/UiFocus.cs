@@ -8,8 +8,8 @@ namespace Mudlark.Engine.UI;
 /// where a finger could reach them: live, with their middle on screen and not covered there, so
 /// a panel over the scene keeps the choice among its own buttons. The arrows move the choice to
 /// the nearest such one in their direction; the first choice is the one nearest the screen's
-/// middle, or nearest to where the ring was before it had to go, and never a back button while
-/// there is something else. Pressing it is a tap (or a drag) from <see cref="TryGetPressPoint"/>, as a finger would.
+/// middle, or nearest to where the ring was before it had to go, and never a back button that
+/// leaves the scene. Pressing it is a tap (or a drag) from <see cref="TryGetPressPoint"/>, as a finger would.
 /// </summary>
 public sealed class UiFocus
 {
@@ -63,12 +63,10 @@ public sealed class UiFocus
         if (!Refresh())
         {
             // Where the ring was counts only in the scene where it was. An open panel's own way back
-            // comes first (the safe answer); a way out of the scene never does while there is
-            // anything else, so a second tap cannot leave the scene unasked.
+            // comes first (the safe answer); a way out of the scene never does, so a second tap
+            // cannot leave the scene unasked (the arrows reach it, and Escape presses it).
             var from = _lastScene == _ui.Host.Scenes.Active ? _lastPoint ?? ScreenMiddle : ScreenMiddle;
-            Current = Nearest(from, Vector2.Zero, FirstChoice.ClosingBacks)
-                      ?? Nearest(from, Vector2.Zero, FirstChoice.NoBacks)
-                      ?? Nearest(from, Vector2.Zero);
+            Current = Nearest(from, Vector2.Zero, FirstChoice.ClosingBacks) ?? Nearest(from, Vector2.Zero, FirstChoice.NoBacks);
             Refresh();
         }
         return Current != null;

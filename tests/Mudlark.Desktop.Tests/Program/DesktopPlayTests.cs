@@ -30,10 +30,12 @@ public sealed partial class DesktopPlayTests : IDisposable
         using var game = _game.Start("--language=en", "--trace=CarBody", "--trace-every=10");
         Until(game, "the title", () => Logged("Scene 0 \"Title\" opened") && WindowId().Length > 0);
 
-        // Enter shows the ring on the start button, Enter again presses it.
-        Keys(game, "the level selection", () => Logged("Scene 3 \"LevelSelect\" opened"), "Return");
+        // Enter shows the ring on the start button, Enter again presses it. No key goes on while a scene loads.
+        Keys(game, "the loading scene", () => Loadings() >= 1, "Return");
+        Until(game, "the level selection", () => Logged("Scene 3 \"LevelSelect\" opened"));
         // Level 1 lies left of the middle: Left shows the ring, Left again moves it there.
-        Keys(game, "the workshop", () => Logged("Scene 2 \"Workshop\" opened"), "Left", "Left", "Return");
+        Keys(game, "the loading scene", () => Loadings() >= 2, "Left", "Left", "Return");
+        Until(game, "the workshop", () => Logged("Scene 2 \"Workshop\" opened"));
         // Each Enter shows the ring on a part or carries the ringed part to the digger, seven parts in all.
         Keys(game, "level 1", () => Logged("Scene 4 \"Level1\" opened"), "Return");
 
@@ -150,6 +152,8 @@ public sealed partial class DesktopPlayTests : IDisposable
         using var reader = new StreamReader(stream);
         return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
+
+    private int Loadings() => Lines().Count(l => l.Contains("Scene 1 \"Loading\" opened", StringComparison.Ordinal));
 
     private int Flips() => Lines().Count(l => l.EndsWith("Music on", StringComparison.Ordinal) || l.EndsWith("Music off", StringComparison.Ordinal));
 

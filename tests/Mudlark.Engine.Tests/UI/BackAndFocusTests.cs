@@ -128,8 +128,7 @@ public class BackAndFocusTests
         screen.Low.GameObject.SetActive(false);
         screen.Left.GameObject.SetActive(false);
         screen.Right.GameObject.SetActive(false);
-        screen.Focus.ShowDefault();
-        Assert.Same(screen.SceneBack.GameObject, screen.Focus.Current);
+        Assert.False(screen.Focus.ShowDefault(), "a way out of the scene is never the first choice");
     }
 
     [Fact]
