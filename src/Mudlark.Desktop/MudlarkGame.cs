@@ -78,7 +78,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         var pointer = _automation.Pointer ?? new PointerQueue();
         _pointer = new SharedPointer(pointer);
         _devicePointer = new DesktopPointer(this, _pointer);
-        Host = new EngineHost(startup.Scenes, preferences, startup.Log, pointer, device);
+        Host = new EngineHost(startup.Scenes, preferences, startup.Log, pointer, device, startup.AssetRoot);
         DesktopServices.Register(Host, startup.Settings);
         _keyboardControls = new KeyboardControls(KeyBindings.From(startup.Settings.KeyNames, startup.Log.Write));
         _controls = new PlayControls(Host, _pointer, startup.Log.Write);

@@ -27,12 +27,16 @@ public static class Program
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
+            foreach (var problem in ArtCatalogue.Problems)
+            {
+                log.Write("Art: " + problem);
+            }
 
-            using var art = new SvgRasterizer(automation.ArtFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(ProgramAssets.Root), log);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
                 game.Overlays.Add(new FocusRing());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
@@ -53,14 +57,14 @@ public static class Program
     }
 
     /// <summary>--install puts the game into the desktop's menu, --uninstall takes it out; neither opens a window.</summary>
-    private static int Setup(bool install, string saves, Engine.HostLog log)
+    private static int Setup(bool install, string saves, HostLog log)
     {
         var share = DesktopInstall.ShareFolder(Environment.GetEnvironmentVariable);
         if (!install)
         {
             return DesktopInstall.Uninstall(share, saves, log.Write) ? 0 : 1;
         }
-        using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
         return DesktopInstall.Install(AppContext.BaseDirectory, share, art, log.Write) ? 0 : 1;
     }
 

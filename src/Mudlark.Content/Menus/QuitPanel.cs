@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// The title's way out: a back button with no picture (the title shows no exit button; Escape or
@@ -30,14 +30,14 @@ internal static class QuitPanel
     public static void BuildPanel(EngineHost host, Transform canvas, QuitQuestion question)
     {
         var panel = new GameObject(host, PanelName, canvas);
-        MenuUi.Stretch(RectTransform.Of(panel));
-        var dim = MenuUi.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
+        UiParts.Stretch(RectTransform.Of(panel));
+        var dim = UiParts.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
         dim.RaycastTarget = true;
-        MenuUi.Picture(host, panel.Transform, "Board", "ui/panel_confirm", Vector2.Zero);
-        question.text = MenuUi.Label(host, panel.Transform, "Text", "", new Vector2(0f, 70f), new Vector2(620f, 140f), 60f,
-            Color.FromHex("#3b2a1a"));
-        question.yes = MenuUi.Button(host, panel.Transform, "Yes", "ui/btn_yes", new Vector2(-150f, -110f));
-        question.no = MenuUi.Button(host, panel.Transform, "No", "ui/btn_no", new Vector2(150f, -110f));
+        UiParts.Picture(host, panel.Transform, "Board", "ui/panel_confirm", Vector2.Zero);
+        question.text = UiParts.Label(host, panel.Transform, "Text", "", new Vector2(0f, 70f), new Vector2(620f, 140f), 60f,
+            UiParts.Ink);
+        question.yes = UiParts.Button(host, panel.Transform, "Yes", "ui/btn_yes", new Vector2(-150f, -110f));
+        question.no = UiParts.Button(host, panel.Transform, "No", "ui/btn_no", new Vector2(150f, -110f));
         question.no.GameObject.AddComponent<BackButton>().Closes = true;
         question.panel = panel;
         panel.SetActive(false);

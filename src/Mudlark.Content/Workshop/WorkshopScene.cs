@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The workshop (build index 2): the garage, the digger sample on its turntable, the palette
@@ -23,8 +23,8 @@ public static class WorkshopScene
     public static void Build(EngineHost host, Scene scene)
     {
         BuildGarage(host);
-        var canvas = WorkshopUi.CameraCanvas(host, CanvasName);
-        WorkshopUi.Picture(host, canvas.Transform, "Turntable", ArtCatalogue.Get("workshop/turntable"), new Vector2(-170f, -120f));
+        var canvas = UiCanvases.SeenByCamera(host, CanvasName);
+        UiParts.PictureAtPivot(host, canvas.Transform, "Turntable", ArtCatalogue.Get("workshop/turntable"), new Vector2(-170f, -120f));
         var sample = new WorkshopSample(host, canvas.Transform);
         WorkshopMascot.Build(host, canvas.Transform);
         BuildJudge(host, canvas.Transform, sample);
@@ -35,7 +35,7 @@ public static class WorkshopScene
         new GameObject(host, "CarParts").AddComponent<CarParts>();
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.canvas = canvas.GameObject;
-        MenuUi.BackButton(host, WorkshopUi.OverlayCanvas(host, BackCanvasName).Transform, BackButtonName, Skip.LevelSelectionIndex);
+        UiParts.BackButton(host, UiCanvases.Overlay(host, BackCanvasName).Transform, BackButtonName, SceneIndex.LevelSelect);
     }
 
     private static void BuildGarage(EngineHost host)

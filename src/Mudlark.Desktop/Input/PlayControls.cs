@@ -27,6 +27,7 @@ public sealed class PlayControls
     private const int CarryRestFrames = 4;
 
     private readonly EngineHost _host;
+    private readonly ControlAim _aim;
     private readonly SharedPointer _pointer;
     private readonly Action<string> _log;
     private Control _drive;
@@ -38,6 +39,7 @@ public sealed class PlayControls
     public PlayControls(EngineHost host, SharedPointer pointer, Action<string> log)
     {
         _host = host;
+        _aim = new ControlAim(host);
         _pointer = pointer;
         _log = log;
     }
@@ -60,11 +62,11 @@ public sealed class PlayControls
         {
             Back(ui);
         }
-        if (ControlAim.Vehicle(_host) != null && TryFindHold(Control.Right, out _) && TryFindHold(Control.Left, out _))
+        if (_aim.Vehicle() != null && TryFindHold(Control.Right, out _) && TryFindHold(Control.Left, out _))
         {
             ui?.Focus.Clear();
             Drive(controls);
-            if (controls.WasPressed(Control.Tap) && ControlAim.TryFindTap(_host, out var target))
+            if (controls.WasPressed(Control.Tap) && _aim.TryFindTap(out var target))
             {
                 _pointer.Tap(target);
             }
@@ -122,7 +124,7 @@ public sealed class PlayControls
         {
             _pointer.Tap(at);
         }
-        else if (ControlAim.TryFindDrop(_host, out var drop))
+        else if (_aim.TryFindDrop(out var drop))
         {
             StartCarry(at, drop);
         }

@@ -1,4 +1,5 @@
 using Mudlark.Desktop.Input;
+using Mudlark.Desktop.Services;
 
 namespace Mudlark.Desktop.Settings;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Input;
 
 /// <summary>
 /// The primary pointer's presses, moves and releases in the order they happened, handed to the

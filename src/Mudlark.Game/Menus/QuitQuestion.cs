@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// The title's "quit?" question, asked when the player goes back from the title (Escape, a

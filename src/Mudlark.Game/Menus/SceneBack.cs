@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// A menu's way back to the scene before it (the level selection to the title, the workshop to
@@ -14,6 +14,6 @@ public sealed class SceneBack : Behaviour
     public void OnClick()
     {
         GameManager.newSence = target;
-        Host.Scenes.LoadScene(Skip.LoadingSceneIndex);
+        Host.Scenes.LoadScene(SceneIndex.Loading);
     }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// Where the keyboard's and gamepad's taps and carries go. In a level: the road energy target
@@ -10,20 +10,24 @@ namespace Mudlark.Game;
 /// so the tap does exactly what a finger there would. In the workshop: the placement zone on the
 /// digger, where a carried part icon is let go.
 /// </summary>
-public static class ControlAim
+public sealed class ControlAim
 {
-    public const string FloorEnergyTag = "FloorEnergy";
-    public const string CliffEnergyTag = "CliffEnergy";
-    public const string ButtonTag = "button";
+    private readonly EngineHost _host;
 
-    private static readonly List<GameObject> Tagged = new();
+    /// <summary>Kept between frames, so looking for targets allocates nothing.</summary>
+    private readonly List<GameObject> _tagged = new();
+
+    public ControlAim(EngineHost host)
+    {
+        _host = host;
+    }
 
     /// <summary>The digger of the open level: the level anchor's vehicle body, or its vehicle root; null outside a level.</summary>
-    public static Transform? Vehicle(EngineHost host)
+    public Transform? Vehicle()
     {
         var anchor = Skip.Instance;
         var car = anchor?.car;
-        if (anchor == null || car == null || anchor.Host != host || car.IsDestroyed || !car.ActiveInHierarchy)
+        if (anchor == null || car == null || anchor.Host != _host || car.IsDestroyed || !car.ActiveInHierarchy)
         {
             return null;
         }
@@ -32,24 +36,24 @@ public static class ControlAim
     }
 
     /// <summary>The screen point (pixels from the bottom left) to tap, or false when nothing tappable shows.</summary>
-    public static bool TryFindTap(EngineHost host, out Vector2 point)
+    public bool TryFindTap(out Vector2 point)
     {
         point = default;
-        var vehicle = Vehicle(host);
-        var camera = host.Rendering.MainCamera;
+        var vehicle = Vehicle();
+        var camera = _host.Rendering.MainCamera;
         if (vehicle == null || camera == null)
         {
             return false;
         }
         var from = vehicle.Position;
         var best = float.MaxValue;
-        foreach (var tag in (ReadOnlySpan<string>)[FloorEnergyTag, CliffEnergyTag])
+        foreach (var tag in (ReadOnlySpan<string>)[CarControl.FloorEnergyTag, CarControl.CliffEnergyTag])
         {
-            Collect(host, tag);
-            foreach (var target in Tagged)
+            Collect(tag);
+            foreach (var target in _tagged)
             {
                 var ahead = target.Transform.Position.X - from.X;
-                if (ahead > 0f && ahead < best && TryTapPoint(host, camera, target, out var at))
+                if (ahead > 0f && ahead < best && TryTapPoint(camera, target, out var at))
                 {
                     best = ahead;
                     point = at;
@@ -58,51 +62,51 @@ public static class ControlAim
         }
         if (best < float.MaxValue)
         {
-            Tagged.Clear();
+            _tagged.Clear();
             return true;
         }
-        Collect(host, ButtonTag);
-        foreach (var button in Tagged)
+        Collect(ButtonControl.ButtonTag);
+        foreach (var button in _tagged)
         {
             var distance = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(button.Transform.Position.X, button.Transform.Position.Y));
-            if (distance < best && TryTapPoint(host, camera, button, out var at))
+            if (distance < best && TryTapPoint(camera, button, out var at))
             {
                 best = distance;
                 point = at;
             }
         }
-        Tagged.Clear();
+        _tagged.Clear();
         return best < float.MaxValue;
     }
 
     /// <summary>The screen point of the workshop's placement zone, where a carried part is dropped.</summary>
-    public static bool TryFindDrop(EngineHost host, out Vector2 point)
+    public bool TryFindDrop(out Vector2 point)
     {
         point = default;
-        var camera = host.Rendering.MainCamera;
-        Collect(host, PartLabels.PlacementZoneTag);
-        foreach (var zone in Tagged)
+        var camera = _host.Rendering.MainCamera;
+        Collect(PartLabels.PlacementZoneTag);
+        foreach (var zone in _tagged)
         {
             if (camera != null && zone.ActiveInHierarchy && zone.GetComponent<Collider2D>() is { Enabled: true })
             {
                 var at = zone.Transform.Position;
                 point = camera.WorldToScreen(new Vector2(at.X, at.Y));
-                Tagged.Clear();
+                _tagged.Clear();
                 return true;
             }
         }
-        Tagged.Clear();
+        _tagged.Clear();
         return false;
     }
 
-    private static void Collect(EngineHost host, string tag)
+    private void Collect(string tag)
     {
-        Tagged.Clear();
-        host.Scenes.Active.FindWithTag(tag, Tagged);
+        _tagged.Clear();
+        _host.Scenes.Active.FindWithTag(tag, _tagged);
     }
 
     /// <summary>The middle of the part of the target's box on screen, if a tap there reaches the target.</summary>
-    private static bool TryTapPoint(EngineHost host, Camera camera, GameObject target, out Vector2 point)
+    private bool TryTapPoint(Camera camera, GameObject target, out Vector2 point)
     {
         point = default;
         var collider = target.GetComponent<Collider3D>();
@@ -113,7 +117,7 @@ public static class ControlAim
         var (min, max) = collider.WorldBounds;
         var low = camera.WorldToScreen(new Vector2(min.X, min.Y));
         var high = camera.WorldToScreen(new Vector2(max.X, max.Y));
-        var device = host.Device;
+        var device = _host.Device;
         low = Vector2.Max(low, Vector2.Zero);
         high = Vector2.Min(high, new Vector2(device.ScreenWidth - 1, device.ScreenHeight - 1));
         if (low.X > high.X || low.Y > high.Y)
@@ -121,6 +125,6 @@ public static class ControlAim
             return false;
         }
         point = (low + high) * 0.5f;
-        return host.Physics3D.RaycastFromScreen(point, out var hit) && hit.Collider == collider;
+        return _host.Physics3D.RaycastFromScreen(point, out var hit) && hit.Collider == collider;
     }
 }

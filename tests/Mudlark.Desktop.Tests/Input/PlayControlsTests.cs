@@ -44,11 +44,11 @@ public class PlayControlsTests
         GameObject near = null!, ahead = null!, button = null!;
         var rig = new ControlRig((_, host, _) =>
         {
-            ControlRig.Box(host, "Behind", ControlAim.FloorEnergyTag, -2f);
-            ControlRig.Box(host, "AboveTheScreen", ControlAim.CliffEnergyTag, 1f, 40f);
-            near = ControlRig.Box(host, "Near", ControlAim.CliffEnergyTag, 3f, 2f);
-            ahead = ControlRig.Box(host, "Ahead", ControlAim.FloorEnergyTag, 6f);
-            button = ControlRig.Box(host, "LevelButton", ControlAim.ButtonTag, -4f, -2f);
+            ControlRig.Box(host, "Behind", CarControl.FloorEnergyTag, -2f);
+            ControlRig.Box(host, "AboveTheScreen", CarControl.CliffEnergyTag, 1f, 40f);
+            near = ControlRig.Box(host, "Near", CarControl.CliffEnergyTag, 3f, 2f);
+            ahead = ControlRig.Box(host, "Ahead", CarControl.FloorEnergyTag, 6f);
+            button = ControlRig.Box(host, "LevelButton", ButtonControl.ButtonTag, -4f, -2f);
         });
 
         rig.Tap(Keys.Space);
@@ -66,7 +66,7 @@ public class PlayControlsTests
     [Fact]
     public void A_tap_while_driving_lets_go_of_the_half_taps_and_takes_the_half_again()
     {
-        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", ControlAim.FloorEnergyTag, 4f));
+        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", CarControl.FloorEnergyTag, 4f));
         rig.Keys.KeyDown(Keys.D);
         rig.Frames(3);
         rig.Keys.Tap([Keys.Space]);
@@ -80,7 +80,7 @@ public class PlayControlsTests
     public void Remapped_keys_replace_the_defaults_and_names_that_are_no_keys_are_logged_and_ignored()
     {
         var settings = new Dictionary<string, string> { ["keyTap"] = "X, Bogus", ["keyRight"] = "Nope", ["keyBack"] = "Back 7" };
-        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", ControlAim.FloorEnergyTag, 4f), keySettings: settings);
+        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", CarControl.FloorEnergyTag, 4f), keySettings: settings);
 
         rig.Tap(Keys.Space);
         Assert.Empty(rig.Pressed);
@@ -102,7 +102,7 @@ public class PlayControlsTests
     [Fact]
     public void The_gamepads_stick_drives_A_taps_and_pulling_the_pad_out_lets_go()
     {
-        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", ControlAim.FloorEnergyTag, 4f));
+        var rig = new ControlRig((_, host, _) => ControlRig.Box(host, "Target", CarControl.FloorEnergyTag, 4f));
 
         rig.Pad = Pad(new XnaVector2(0.9f, 0f));
         rig.Frames(2);
