@@ -52,9 +52,20 @@ internal sealed class ControlRig
         Headless.Open(0);
     }
 
+    /// <summary>The controls over the game's own scenes, opened at <paramref name="first"/>.</summary>
+    public ControlRig(HeadlessHost game, int first)
+    {
+        Headless = game;
+        Pointer = new SharedPointer(Headless.Pointer);
+        _keyboard = new KeyboardControls(KeyBindings.Default);
+        _controls = new PlayControls(Headless.Engine, Pointer, Log.Add);
+        Headless.Open(first);
+    }
+
     public HeadlessHost Headless { get; }
     public EngineHost Host => Headless.Engine;
     public SharedPointer Pointer { get; }
+    /// <summary>The course's own back button (not set over the game's scenes).</summary>
     public Button Back { get; private set; } = null!;
     public List<string> Log { get; } = new();
 
