@@ -40,6 +40,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void One_frame_is_one_drawn_frame_its_screenshot_is_saved_and_one_for_a_later_frame_is_reported()
+    {
+        var run = _game.Run("--frames=1", "--fixed-step", "--trace=Sun", "--trace-every=1",
+            "--screenshot=one.png@1", "--screenshot=late.png@2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.Count("trace frame="));
+        Assert.True(run.Logged("trace frame=1 Sun "), run.ToString());
+        var one = Screenshot.Read(_game.PathOf("one.png"));
+        Assert.Equal((1280, 720), (one.Width, one.Height));
+        Assert.True(run.Logged("Screenshot late.png@2 was not taken: the run ended after frame 1"), run.ToString());
+        Assert.False(File.Exists(_game.PathOf("late.png")));
+    }
+
+    [WindowFact]
     public void Art_is_drawn_through_the_camera_the_right_way_up_and_blended()
     {
         var run = _game.Run(Preview, Art, "--frames=5", "--fixed-step", "--screenshot=art.png@3");
