@@ -19,6 +19,9 @@ public sealed class PointerQueue : IPointerSource
     /// <summary>The pointer as the last event left it (frames may not have seen it yet).</summary>
     public PointerSample Current => _latest;
 
+    /// <summary>Some press, move or release has not reached a frame yet.</summary>
+    public bool HasPending => _pending.Count > 0;
+
     /// <summary>Puts the pointer down here; while it is already down this is a move.</summary>
     public void Press(Vector2 position) => Add(new PointerSample(true, position));
 
