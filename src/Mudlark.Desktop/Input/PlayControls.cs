@@ -14,7 +14,9 @@ namespace Mudlark.Desktop.Input;
 /// <item>Elsewhere (the menus, a level's open panel) the arrows walk a ring over the buttons a
 /// tap could press, and Tap taps the ringed one; the first arrow or Tap only shows the ring. A
 /// ringed part icon of the workshop is carried to the digger over a few frames, as a drag.</item>
-/// <item>Back taps the topmost back button; Pause does so only where a back pauses a running level.</item>
+/// <item>Back taps the topmost back button. Pause does so only to pause a running level (its
+/// pausing back is the topmost) or to resume it (a panel's closing back lies over a pausing one),
+/// never to leave a scene.</item>
 /// </list>
 /// </summary>
 public sealed class PlayControls
@@ -58,7 +60,7 @@ public sealed class PlayControls
             _devicePresses = _pointer.DevicePresses;
             ui?.Focus.Clear();
         }
-        if (controls.WasPressed(Control.Back) || (controls.WasPressed(Control.Pause) && ui?.HasPausingBack() == true))
+        if (controls.WasPressed(Control.Back) || (controls.WasPressed(Control.Pause) && TogglesPause(ui)))
         {
             Back(ui);
         }
@@ -181,6 +183,12 @@ public sealed class PlayControls
         {
             _log($"Back: \"{button.Name}\" is covered or off screen; nothing pressed");
         }
+    }
+
+    private static bool TogglesPause(UiSystem? ui)
+    {
+        var top = ui?.TopmostBack();
+        return top != null && (top.Pauses || (top.Closes && ui!.HasPausingBack()));
     }
 
     /// <summary>A spot of the half where a press lands on no part of the interface, or false when the interface covers it.</summary>

@@ -65,6 +65,28 @@ public sealed class GameBackTests
             $"still in scene {rig.Host.Scenes.Active.BuildIndex}");
     }
 
+    [Fact]
+    public void In_a_level_Escape_and_Start_open_the_exit_confirmation_and_close_it_again_and_the_ring_starts_on_no()
+    {
+        var rig = Game(SceneIndex.Level(1));
+        var confirmation = Find(rig.Host.Scenes.Active, "Notarize");
+        rig.Headless.Seconds(3f);
+
+        foreach (var key in new[] { Keys.Escape, Keys.P })
+        {
+            rig.Tap(key);
+            Assert.True(confirmation.ActiveSelf, $"{key} opens the exit confirmation");
+            rig.Tap(key);
+            Assert.False(confirmation.ActiveSelf, $"{key} again goes back to the level");
+        }
+        rig.Tap(Keys.Escape);
+        rig.Tap(Keys.Enter);
+        Assert.Equal("No", rig.Focus.Current?.Name);
+        rig.Tap(Keys.Enter);
+        Assert.False(confirmation.ActiveSelf);
+        Assert.Equal(SceneIndex.Level(1), rig.Host.Scenes.Active.BuildIndex);
+    }
+
     private static ControlRig Game(int first)
     {
         GameManager.newSence = 0;

@@ -158,6 +158,37 @@ public class PlayControlsTests
     }
 
     [Fact]
+    public void Over_a_level_Start_resumes_from_a_panel_that_closes_but_never_leaves_from_one_that_goes_home()
+    {
+        GameObject pause = null!, result = null!;
+        var rig = new ControlRig((r, host, canvas) =>
+        {
+            pause = Panel(r, host, canvas, "Pause", "No", closes: true);
+            result = Panel(r, host, canvas, "Result", "Home", closes: false);
+        });
+        rig.Back.GetComponent<BackButton>()!.Pauses = true;
+
+        pause.SetActive(true);
+        rig.Tap(Keys.P);
+        result.SetActive(true);
+        rig.Tap(Keys.P);
+        Assert.Equal(["click No"], rig.Pressed.Where(p => p.StartsWith("click")).ToList());
+        rig.Tap(Keys.Escape);
+        Assert.Equal(["click No", "click Home"], rig.Pressed.Where(p => p.StartsWith("click")).ToList());
+    }
+
+    /// <summary>A hidden full-screen panel with one back button on it.</summary>
+    private static GameObject Panel(ControlRig rig, EngineHost host, Transform canvas, string name, string back, bool closes)
+    {
+        var panel = new GameObject(host, name, canvas);
+        RectTransform.Of(panel).SizeDelta = new Vector2(ControlRig.Width, ControlRig.Height);
+        panel.AddComponent<Image>();
+        rig.Button(host, panel.Transform, back, new Vector2(200, -200)).GameObject.AddComponent<BackButton>().Closes = closes;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    [Fact]
     public void In_the_menus_the_arrows_walk_a_ring_and_enter_taps_the_ringed_button()
     {
         var rig = new ControlRig((r, host, canvas) =>

@@ -97,13 +97,16 @@ public sealed partial class DesktopPlayTests : IDisposable
         var window = WindowId();
         // The sound menu's button and the music switch, in the 1280x720 window (see the menu tests).
         _game.Tool("xdotool", "mousemove", "--window", window, "1211", "69", "click", "1");
-        Thread.Sleep(500); // the panel opens at the next frame; a click before it would land on the title
+        // One slow click first, until it flips: the panel is open then, and the quick ones cannot land on the title.
+        Repeat(game, "the open sound panel", () => Flips() >= 2, () =>
+            _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "1"));
+        var before = Flips();
         _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "--repeat", "20", "--delay", "1", "1");
 
-        Until(game, "twenty flips", () => Flips() >= 21);
+        Until(game, "twenty flips", () => Flips() >= before + 20);
         game.Terminate();
         Assert.Equal(0, game.WaitForExit(GameProcess.Limit).ExitCode);
-        Assert.Equal(21, Flips());
+        Assert.Equal(before + 20, Flips());
     }
 
     private void Keys(RunningGame game, string what, Func<bool> arrived, params string[] keys)
@@ -123,6 +126,22 @@ public sealed partial class DesktopPlayTests : IDisposable
                 Thread.Sleep(200);
             }
             Thread.Sleep(200);
+        }
+    }
+
+    /// <summary>Does something once a second until it shows (a slow click may land before the game is ready for it).</summary>
+    private void Repeat(RunningGame game, string what, Func<bool> arrived, Action act)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!arrived())
+        {
+            Assert.False(game.HasExited, "the program closed early");
+            Assert.True(watch.Elapsed < Patience, $"nothing reached {what}:\n{string.Join("\n", Lines())}");
+            act();
+            for (var i = 0; i < 10 && !arrived(); i++)
+            {
+                Thread.Sleep(100);
+            }
         }
     }
 
