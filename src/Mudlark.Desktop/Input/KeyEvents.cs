@@ -8,7 +8,7 @@ namespace Mudlark.Desktop.Input;
 /// events in order up to a second change of the same key, which waits for the next frame.
 /// Repeats of a held key are not new presses. Game thread only; it allocates only when a key changes.
 /// </summary>
-public sealed class KeyEvents : IKeyboardSource
+public sealed class KeyEvents
 {
     private readonly Queue<(Keys Key, bool Down)> _pending = new();
     private readonly List<Keys> _held = new();

@@ -8,7 +8,7 @@ namespace Mudlark.Desktop.Input;
 /// as they happened: a button pressed and let go between two polls shows held for one frame, so
 /// a quick A, B or Start still counts. Pads may come and go at any time.
 /// </summary>
-public sealed class SdlGamePad : IGamePadSource
+public sealed class SdlGamePad
 {
     // SDL's game controller button numbers.
     private const int SdlA = 0;
