@@ -241,6 +241,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private void SetFocused(bool focused)
     {
         _focused = focused;
+        if (!focused)
+        {
+            // A key let go in another window never reaches this one: nothing stays held behind the player's back.
+            _keys.ReleaseAll();
+        }
         UpdatePause();
     }
 
