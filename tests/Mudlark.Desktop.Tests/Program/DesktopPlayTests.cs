@@ -96,12 +96,19 @@ public sealed partial class DesktopPlayTests : IDisposable
         Until(game, "the title", () => Logged("Music on") && WindowId().Length > 0);
         var window = WindowId();
         // The sound menu's button and the music switch, in the 1280x720 window (see the menu tests).
-        _game.Tool("xdotool", "mousemove", "--window", window, "1211", "69", "click", "1");
-        // One slow click first, until it flips: the panel is open then, and the quick ones cannot land on the title.
+        // The menu button, then one slow click on the switch, until it flips: the panel is open then,
+        // and the quick clicks cannot land on the title. (A click on the menu button while the panel
+        // is open lands on the panel's dimmed screen and does nothing.)
         Repeat(game, "the open sound panel", () => Flips() >= 2, () =>
-            _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "1"));
+        {
+            _game.Tool("xdotool", "mousemove", "--window", window, "1211", "69", "click", "1");
+            Thread.Sleep(300);
+            _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "1");
+        });
         var before = Flips();
-        _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "--repeat", "20", "--delay", "1", "1");
+        // Each click's press and release come within a millisecond, three clicks to a frame. (Clicks
+        // 1 ms apart are not all delivered by the X server: even xev misses some.)
+        _game.Tool("xdotool", "mousemove", "--window", window, "753", "373", "click", "--repeat", "20", "--delay", "5", "1");
 
         Until(game, "twenty flips", () => Flips() >= before + 20);
         game.Terminate();
