@@ -28,7 +28,7 @@ public sealed class AppIcon : Behaviour, IPointerClickHandler
     {
         if (!WebLink.TryParse(url, out _))
         {
-            Log($"Promoted game link \"{url}\" is not an http or https address; ignored");
+            Log($"Promoted game link {LogText.Quote(url)} is not an http or https address; ignored");
             return;
         }
         _url = url;
