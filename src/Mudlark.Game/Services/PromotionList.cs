@@ -12,6 +12,12 @@ public static class PromotionList
     /// <summary>Icons are small pictures; a larger body is not taken.</summary>
     public const int MaxIconBytes = 2 * 1024 * 1024;
 
+    /// <summary>
+    /// The side in pixels an icon is decoded to: its frame on the panel is 120 interface pixels,
+    /// so this keeps it sharp on screens up to twice the 1920 × 1080 reference.
+    /// </summary>
+    public const int IconSide = 240;
+
     /// <summary>The list's address for this platform, or null (logged) when no endpoint is set.</summary>
     public static string? Address(EngineHost host)
     {

@@ -130,7 +130,7 @@ public sealed class RecommendUI : Behaviour
 
     private IEnumerator FetchIcon(IWebClient web, AppIcon item, string address)
     {
-        var fetch = web.GetPicture(address, PromotionList.MaxIconBytes);
+        var fetch = web.GetPicture(address, PromotionList.MaxIconBytes, PromotionList.IconSide);
         yield return fetch;
         if (item.GameObject.IsDestroyed)
         {

@@ -9,7 +9,7 @@ internal sealed class CountingWebClient : IWebClient
 
     public WebFetch Get(string url) => Refuse(url);
 
-    public WebFetch GetPicture(string url, int maxBytes) => Refuse(url);
+    public WebFetch GetPicture(string url, int maxBytes, int maxSide) => Refuse(url);
 
     private WebFetch Refuse(string url)
     {
