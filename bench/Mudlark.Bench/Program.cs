@@ -5,8 +5,8 @@ using Mudlark.Engine;
 namespace Mudlark.Bench;
 
 /// <summary>
-/// Drives the digger on the drive ground headless, back and forth across the flat and the bump,
-/// and prints frames per second and bytes allocated per frame after a warm-up.
+/// Reads the art catalogue, then drives the digger on the drive ground headless, back and forth
+/// across the flat and the bump, and prints frames per second and bytes allocated per frame after a warm-up.
 /// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations]
 /// </summary>
 public static class Program
@@ -18,9 +18,10 @@ public static class Program
     {
         var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 60_000;
         using var allocations = args.Contains("--allocations") ? new AllocationSampler() : null;
+        CatalogueLoad.Print();
 
         var table = new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build);
-        var host = new HeadlessHost(table);
+        var host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
         var screen = host.Engine.Device;
         host.Open(0);
         host.Seconds(1.5f);

@@ -20,7 +20,7 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
     private ArtTextureCache? _cache;
     private Texture2D[] _textures = [];
 
-    public FloorGame(FrameClock clock, SvgRasterizer art, Mudlark.Engine.Color background, List<SpriteDraw> sprites, int width, int height)
+    public FloorGame(FrameClock clock, SvgRasterizer art, Mudlark.Engine.Rendering.Color background, List<SpriteDraw> sprites, int width, int height)
     {
         _clock = clock;
         _art = art;

@@ -26,8 +26,8 @@ public static class GameBench
                 Frames = clock.FramesNeeded,
                 Scene = sceneIndex.ToString(CultureInfo.InvariantCulture),
             };
-            using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
-            using var game = new MudlarkGame(new DesktopStartup(GameScenes.Create(), log, data, settings, automation, art));
+            using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
+            using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, GameScenes.Create(), log, data, settings, automation, art));
             game.Overlays.Add(new UiOverlay());
             game.Overlays.Add(new ClockOverlay(clock));
             game.Run();
@@ -37,8 +37,8 @@ public static class GameBench
     public static void RunFloor(int sceneIndex, FrameClock clock, int width, int height)
     {
         var (background, sprites) = SceneSnapshot.Take(sceneIndex, width, height);
-        var log = new Mudlark.Engine.HostLog();
-        using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+        var log = new Mudlark.Engine.Logging.HostLog();
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
         using var floor = new FloorGame(clock, art, background, sprites, width, height);
         floor.Run();
     }

@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using System.Numerics;
 using Mudlark.Content;
 using Mudlark.Engine;
@@ -18,7 +19,7 @@ public static class SceneSnapshot
             ScreenWidth = width,
             ScreenHeight = height,
             Language = SystemLanguage.English,
-        });
+        }, assetRoot: ProgramAssets.Root);
         headless.Open(sceneIndex);
         headless.Seconds(1f);
         var list = UiSystem.For(headless.Engine).BuildDrawList();

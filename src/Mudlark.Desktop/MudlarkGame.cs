@@ -63,7 +63,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
                 : DeviceInfo.LanguageFromEnvironment(),
         };
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
-        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device);
+        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device, startup.AssetRoot);
         DesktopServices.Register(Host, startup.Settings);
         if (_automation.Pointer != null)
         {

@@ -22,12 +22,16 @@ public static class Program
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
+            foreach (var problem in ArtCatalogue.Problems)
+            {
+                log.Write("Art: " + problem);
+            }
 
-            using var art = new SvgRasterizer(automation.ArtFolder ?? Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
+            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(ProgramAssets.Root), log);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+                using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));

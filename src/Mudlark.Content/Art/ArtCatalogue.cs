@@ -2,12 +2,13 @@ using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Art;
 
 /// <summary>
 /// Every picture under assets/art by key (its path there without ".svg"), with its size in world
 /// units and its pivot, and the mount points that make any body, wheels, arms and bucket fit together.
-/// docs/art.md describes the style and how to add a picture.
+/// Sizes are read from the files' viewBoxes once, when the catalogue is first used; pivots come from
+/// <see cref="ArtPivots"/>. docs/art.md describes the style and how to add a picture.
 /// </summary>
 public static class ArtCatalogue
 {
@@ -46,47 +47,59 @@ public static class ArtCatalogue
     /// <summary>Where the bucket's mouth is, relative to the body's centre, with both arms at rest.</summary>
     public static Vector2 BucketMouthAtRest => ArmMount + ArmEnd + SmallArmEnd + BucketMouth;
 
-    private static readonly IReadOnlyDictionary<string, Sprite> Sprites = Build();
+    /// <summary>The drive ground sizes the pictures of its own folder itself (DriveArt), not at 100 pixels per unit.</summary>
+    private const string DriveGroundFolder = "drive";
+
+    /// <summary>The art as it is shipped, beside the program.</summary>
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "art");
+
+    private static readonly ArtTable Table = ArtTable.Read(Folder, ArtPivots.Table, DriveGroundFolder);
+    private static readonly IReadOnlyDictionary<string, Sprite> Sprites = Table.Sprites;
+
+    // Parts by index, so that asking for one needs no name to be made.
+    private static readonly Sprite?[] Bodies = Numbered(PartArt.Body, BodyCount);
+    private static readonly Sprite?[] Wheels = Numbered(PartArt.Wheel, WheelCount);
+    private static readonly Sprite?[] Arms = Numbered(PartArt.Arm, ArmCount);
+    private static readonly Sprite?[] SmallArms = Numbered(PartArt.SmallArm, SmallArmCount);
+    private static readonly Sprite?[] Buckets = Numbered(PartArt.Bucket, BucketCount);
 
     public static IEnumerable<string> Keys => Sprites.Keys;
 
+    /// <summary>What could not be read as it should when the catalogue was made, one line each, for the log.</summary>
+    public static IReadOnlyList<string> Problems => Table.Problems;
+
     /// <summary>The sprite of <paramref name="key"/>; a key that is not in the catalogue is a mistake in the scene code.</summary>
-    public static Sprite Get(string key) =>
-        Sprites.TryGetValue(key, out var sprite)
-            ? sprite
-            : throw new KeyNotFoundException($"No picture \"{key}\" in the art catalogue.");
+    public static Sprite Get(string key) => Sprites.TryGetValue(key, out var sprite) ? sprite : throw Missing(key);
 
     public static bool TryGet(string key, [NotNullWhen(true)] out Sprite? sprite) => Sprites.TryGetValue(key, out sprite);
 
     // Parts by their index in the workshop (from 0), the index that the saved choices hold.
-    public static Sprite Body(int index) => Part(PartArt.Body, index, BodyCount);
+    public static Sprite Body(int index) => Part(Bodies, PartArt.Body, index);
 
-    public static Sprite Wheel(int index) => Part(PartArt.Wheel, index, WheelCount);
+    public static Sprite Wheel(int index) => Part(Wheels, PartArt.Wheel, index);
 
-    public static Sprite Arm(int index) => Part(PartArt.Arm, index, ArmCount);
+    public static Sprite Arm(int index) => Part(Arms, PartArt.Arm, index);
 
-    public static Sprite SmallArm(int index) => Part(PartArt.SmallArm, index, SmallArmCount);
+    public static Sprite SmallArm(int index) => Part(SmallArms, PartArt.SmallArm, index);
 
-    public static Sprite Bucket(int index) => Part(PartArt.Bucket, index, BucketCount);
+    public static Sprite Bucket(int index) => Part(Buckets, PartArt.Bucket, index);
 
-    private static Sprite Part(string prefix, int index, int count)
+    private static Sprite Part(Sprite?[] kind, string prefix, int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, count);
-        return Get(PartArt.Numbered(prefix, index + 1));
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, kind.Length);
+        return kind[index] ?? throw Missing(PartArt.Numbered(prefix, index + 1));
     }
 
-    private static Dictionary<string, Sprite> Build()
+    private static Sprite?[] Numbered(string prefix, int count)
     {
-        var table = new ArtTable();
-        PartArt.AddTo(table);
-        TitleArt.AddTo(table);
-        LoadingArt.AddTo(table);
-        SelectArt.AddTo(table);
-        UiArt.AddTo(table);
-        WorkshopArt.AddTo(table);
-        FxArt.AddTo(table);
-        LevelArt.AddTo(table);
-        return new Dictionary<string, Sprite>(table.Sprites, StringComparer.Ordinal);
+        var sprites = new Sprite?[count];
+        for (var i = 0; i < count; i++)
+        {
+            sprites[i] = Sprites.GetValueOrDefault(PartArt.Numbered(prefix, i + 1));
+        }
+        return sprites;
     }
+
+    private static KeyNotFoundException Missing(string key) => new($"No picture \"{key}\" in the art catalogue.");
 }

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>The pictures of the drive ground and its digger (assets/art/drive), at their sizes in world units.</summary>
 internal static class DriveArt

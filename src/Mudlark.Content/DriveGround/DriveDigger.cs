@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>
 /// The cheerful yellow digger of the drive ground: a root with the controller, a body with its

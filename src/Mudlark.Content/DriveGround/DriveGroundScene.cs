@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>
 /// A practice ground to drive the digger on: flat stretches, a bump and a 20 degree slope, under a

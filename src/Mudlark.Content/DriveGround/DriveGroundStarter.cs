@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>Lets the digger drive shortly after the drive ground opens, once it has settled on its wheels.</summary>
 public sealed class DriveGroundStarter : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>The sky, the sun and the clouds above the drive ground, and the flowers, bushes and flag on it.</summary>
 internal static class DriveScenery

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.DriveGround;
 
 /// <summary>
 /// The ground of the drive ground, left to right: a wall, a flat start, a gentle bump, a short

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>The four level buttons of the level selection, built on the list and handed to its driver.</summary>
 internal sealed class LevelButtons
@@ -44,14 +44,14 @@ internal sealed class LevelButtons
     private void BuildLevel(int level)
     {
         // The button object carries the level scene's name: the gem counter reads it.
-        var slot = MenuUi.Group(_host, _content, "Level" + level, new Vector2(LevelSelectScene.SlotX(level - 1), 0f), new Vector2(560f, 560f));
-        var light = MenuUi.Picture(_host, slot.Transform, "Light", "select/light", new Vector2(0f, 20f));
+        var slot = UiParts.Group(_host, _content, "Level" + level, new Vector2(LevelSelectScene.SlotX(level - 1), 0f), new Vector2(560f, 560f));
+        var light = UiParts.Picture(_host, slot.Transform, "Light", "select/light", new Vector2(0f, 20f));
         light.GameObject.SetActive(false);
-        var picture = MenuUi.Button(_host, slot.Transform, "Picture", $"select/level{level}", Vector2.Zero);
+        var picture = UiParts.Button(_host, slot.Transform, "Picture", $"select/level{level}", Vector2.Zero);
         _buttons[level - 1] = picture;
-        var counter = MenuUi.Picture(_host, slot.Transform, "GemGoal", "select/gem_plate", new Vector2(0f, -265f));
+        var counter = UiParts.Picture(_host, slot.Transform, "GemGoal", "select/gem_plate", new Vector2(0f, -265f));
         counter.GameObject.AddComponent<LevelSelectGemGoal>();
-        MenuUi.Label(_host, counter.Transform, "Text", "", new Vector2(30f, 0f), new Vector2(200f, 80f), 56f, Color.FromHex("#3b2a1a"));
+        UiParts.Label(_host, counter.Transform, "Text", "", new Vector2(30f, 0f), new Vector2(200f, 80f), 56f, UiParts.Ink);
 
         if (level <= 2)
         {
@@ -64,16 +64,16 @@ internal sealed class LevelButtons
             var icon = slot.GameObject.AddComponent<ChooseLevelIcon>();
             icon.light = light.Transform;
             icon.levelIcon = picture.Transform;
-            icon.dino = MenuUi.Picture(_host, slot.Transform, "Figure", level == 3 ? "select/dino" : "select/penguin", new Vector2(0f, 150f)).RectTransform;
+            icon.dino = UiParts.Picture(_host, slot.Transform, "Figure", level == 3 ? "select/dino" : "select/penguin", new Vector2(0f, 150f)).RectTransform;
             _icons[level - 3] = icon;
         }
         if (level >= 2)
         {
             var lockCtrl = slot.GameObject.AddComponent<SelectLevelLockCtrl>();
             lockCtrl.light = light.Transform;
-            lockCtrl.unlock = MenuUi.Picture(_host, slot.Transform, "Open", "select/open_badge", new Vector2(190f, -150f)).GameObject;
-            var veil = MenuUi.Picture(_host, slot.Transform, "Lock", "select/locked_veil", Vector2.Zero);
-            MenuUi.Picture(_host, veil.Transform, "Padlock", "select/lock", Vector2.Zero);
+            lockCtrl.unlock = UiParts.Picture(_host, slot.Transform, "Open", "select/open_badge", new Vector2(190f, -150f)).GameObject;
+            var veil = UiParts.Picture(_host, slot.Transform, "Lock", "select/locked_veil", Vector2.Zero);
+            UiParts.Picture(_host, veil.Transform, "Padlock", "select/lock", Vector2.Zero);
             lockCtrl.lockImage = veil.GameObject;
             _locks[level - 2] = lockCtrl;
         }

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// Build index 3: the four levels on a list that scrolls sideways, with locks by progress, gem
@@ -20,18 +20,18 @@ public static class LevelSelectScene
 
     public static void Build(EngineHost host, Scene scene)
     {
-        MenuUi.Camera(host, "#8fd3ff");
-        var canvas = MenuUi.Canvas(host);
+        UiCanvases.Camera(host, "#8fd3ff");
+        var canvas = UiCanvases.Overlay(host);
         var root = canvas.Transform;
         SelectBackground.Build(host, root);
 
         var list = new GameObject(host, "LevelList", root);
         var scroll = list.AddComponent<ScrollRect>();
         var listRect = RectTransform.Of(list);
-        MenuUi.Stretch(listRect);
+        UiParts.Stretch(listRect);
         var hitArea = list.AddComponent<Image>();
         hitArea.Color = Color.Clear;
-        var content = MenuUi.Group(host, list.Transform, "Content", new Vector2(0f, -30f), new Vector2(ContentWidth, 760f));
+        var content = UiParts.Group(host, list.Transform, "Content", new Vector2(0f, -30f), new Vector2(ContentWidth, 760f));
         content.Pivot = new Vector2(960f / ContentWidth, 0.5f);
         content.AnchoredPosition = new Vector2(0f, -30f);
         scroll.Content = content;
@@ -39,7 +39,7 @@ public static class LevelSelectScene
         scroll.Vertical = false;
 
         var selection = new LevelButtons(host, content.Transform);
-        var comingSoon = MenuUi.Picture(host, content.Transform, "ComingSoon", "select/coming_soon_zh", new Vector2(SlotX(4), 0f));
+        var comingSoon = UiParts.Picture(host, content.Transform, "ComingSoon", "select/coming_soon_zh", new Vector2(SlotX(4), 0f));
         SoundPanel.Build(host, root);
 
         // Created after the buttons, so their own set-up has run when the locks and lights are set.

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>The level selection's living background: a turning halo, a pulsing glow, swaying grass and sparkles.</summary>
 internal static class SelectBackground
@@ -14,28 +14,28 @@ internal static class SelectBackground
 
     public static GameObject Build(EngineHost host, Transform root)
     {
-        MenuUi.Backdrop(host, root, "Sky", "select/bg_sky");
+        UiParts.Backdrop(host, root, "Sky", "select/bg_sky");
         Hills(host, root, "FarHills", "select/bg_far", 250f);
         Hills(host, root, "NearHills", "select/bg_near", 110f);
         Hills(host, root, "Ground", "select/bg_ground", 0f);
-        var layer = MenuUi.Group(host, root, "BackgroundLife", Vector2.Zero);
-        MenuUi.Stretch(layer);
+        var layer = UiParts.Group(host, root, "BackgroundLife", Vector2.Zero);
+        UiParts.Stretch(layer);
         // The sun in the corner of the sky glows and wears the turning halo.
-        var glow = MenuUi.Picture(host, layer.Transform, "Glow", "select/glow", SunSpot, 1.1f);
-        var halo = MenuUi.Picture(host, layer.Transform, "Halo", "select/halo", SunSpot, 1.05f);
-        MenuUi.Picture(host, layer.Transform, "Sun", "title/sun", SunSpot, 0.9f);
+        var glow = UiParts.Picture(host, layer.Transform, "Glow", "select/glow", SunSpot, 1.1f);
+        var halo = UiParts.Picture(host, layer.Transform, "Halo", "select/halo", SunSpot, 1.05f);
+        UiParts.Picture(host, layer.Transform, "Sun", "title/sun", SunSpot, 0.9f);
         var grass = new GameObject[GrassSpots.Length];
         for (var i = 0; i < grass.Length; i++)
         {
             // Tufts stand on the ground strip, so they keep to the screen's bottom edge on every shape.
-            var tuft = MenuUi.Picture(host, layer.Transform, "Grass" + i, "select/grass", Vector2.Zero);
-            MenuUi.Pin(tuft.RectTransform, new Vector2(0.5f, 0f), GrassSpots[i]);
+            var tuft = UiParts.Picture(host, layer.Transform, "Grass" + i, "select/grass", Vector2.Zero);
+            UiParts.Pin(tuft.RectTransform, new Vector2(0.5f, 0f), GrassSpots[i]);
             grass[i] = tuft.GameObject;
         }
         var sparkles = new GameObject[SparkleSpots.Length];
         for (var i = 0; i < sparkles.Length; i++)
         {
-            sparkles[i] = MenuUi.Picture(host, layer.Transform, "Sparkle" + i, "select/sparkle", SparkleSpots[i]).GameObject;
+            sparkles[i] = UiParts.Picture(host, layer.Transform, "Sparkle" + i, "select/sparkle", SparkleSpots[i]).GameObject;
         }
         var life = layer.GameObject.AddComponent<ChooseDH>();
         life.guangquan = halo.GameObject;
@@ -48,7 +48,7 @@ internal static class SelectBackground
     /// <summary>A strip of landscape across the whole width, standing on the screen's bottom edge at <paramref name="lift"/>.</summary>
     private static void Hills(EngineHost host, Transform root, string name, string artKey, float lift)
     {
-        var strip = MenuUi.Picture(host, root, name, artKey, Vector2.Zero);
-        MenuUi.Pin(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, lift));
+        var strip = UiParts.Picture(host, root, name, artKey, Vector2.Zero);
+        UiParts.Pin(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0f, lift));
     }
 }

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// The sound settings panel behind the speaker button in a corner: a music and a sound-effect
@@ -22,24 +22,24 @@ internal static class SoundPanel
     {
         var panel = new GameObject(host, PanelName, canvas);
         var ui = panel.AddComponent<SoundControllerUI>();
-        MenuUi.Stretch(RectTransform.Of(panel));
-        var dim = MenuUi.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
+        UiParts.Stretch(RectTransform.Of(panel));
+        var dim = UiParts.Fill(host, panel.Transform, "Dim", null, new Color(0.1f, 0.07f, 0.2f, 0.55f));
         dim.RaycastTarget = true;
-        MenuUi.Picture(host, panel.Transform, "Board", "ui/panel_settings", Vector2.Zero);
+        UiParts.Picture(host, panel.Transform, "Board", "ui/panel_settings", Vector2.Zero);
         ui.musicBtnOn = Switch(host, panel, "MusicOn", "ui/btn_music_on", MusicX);
         ui.musicBtnOff = Switch(host, panel, "MusicOff", "ui/btn_music_off", MusicX);
         ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", -MusicX);
         ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", -MusicX);
-        ui.closeBtn = MenuUi.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
+        ui.closeBtn = UiParts.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
         panel.SetActive(false);
 
-        var menu = MenuUi.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);
-        MenuUi.Pin(menu.GameObject.GetComponent<RectTransform>()!, Vector2.One, new Vector2(-40f, -40f));
+        var menu = UiParts.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);
+        UiParts.Pin(menu.GameObject.GetComponent<RectTransform>()!, Vector2.One, new Vector2(-40f, -40f));
         panel.Transform.SetAsLastSibling();
         return ui;
     }
 
     // The on and off buttons of a switch share one place: only the one that shows the state is shown.
     private static Button Switch(EngineHost host, GameObject panel, string name, string artKey, float x) =>
-        MenuUi.Button(host, panel.Transform, name, artKey, new Vector2(x, -20f), scale: 1.4f);
+        UiParts.Button(host, panel.Transform, name, artKey, new Vector2(x, -20f), scale: 1.4f);
 }

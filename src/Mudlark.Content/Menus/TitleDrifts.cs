@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// The six drifting layers of the title. Each layer slides left by exactly one period and jumps
@@ -32,13 +32,13 @@ internal static class TitleDrifts
     public static GameObject Build(EngineHost host, Transform root, int index)
     {
         var (name, period, items) = Layers[index];
-        var layer = MenuUi.Group(host, root, name, Vector2.Zero);
+        var layer = UiParts.Group(host, root, name, Vector2.Zero);
         for (var copy = FirstCopy; copy <= LastCopy; copy++)
         {
             foreach (var item in items)
             {
                 var x = CanvasLeft + copy * period + item.X;
-                MenuUi.Picture(host, layer.Transform, $"{name}{copy}_{item.ArtKey}", item.ArtKey, new Vector2(x, item.Y), item.Scale);
+                UiParts.Picture(host, layer.Transform, $"{name}{copy}_{item.ArtKey}", item.ArtKey, new Vector2(x, item.Y), item.Scale);
             }
         }
         return layer.GameObject;

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Menus;
 
 /// <summary>
 /// Build index 0, the first scene: a sunny sky with clouds, birds, a balloon, trees and
@@ -17,14 +17,14 @@ public static class TitleScene
 
     public static void Build(EngineHost host, Scene scene)
     {
-        MenuUi.Camera(host, "#8fd3ff");
+        UiCanvases.Camera(host, "#8fd3ff");
         new GameObject(host, "AdShowManager").AddComponent<AdShowManager>();
         BuildMusic(host);
 
-        var canvas = MenuUi.Canvas(host);
+        var canvas = UiCanvases.Overlay(host);
         var root = canvas.Transform;
-        MenuUi.Backdrop(host, root, "Background", "title/background");
-        var sun = MenuUi.Picture(host, root, "Sun", "title/sun", new Vector2(-700f, 350f));
+        UiParts.Backdrop(host, root, "Background", "title/background");
+        var sun = UiParts.Picture(host, root, "Sun", "title/sun", new Vector2(-700f, 350f));
         var goods = new GameObject[7];
         for (var i = 0; i < TitleDrifts.Layers.Length; i++)
         {
@@ -32,29 +32,22 @@ public static class TitleScene
         }
         goods[6] = sun.GameObject;
 
-        var titleZh = MenuUi.Picture(host, root, "TitleZh", "title/logo_zh", new Vector2(0f, 300f), 0.95f);
-        var titleEn = MenuUi.Picture(host, root, "TitleEn", "title/logo_en", new Vector2(0f, 300f), 0.7f);
+        var titleZh = UiParts.Picture(host, root, "TitleZh", "title/logo_zh", new Vector2(0f, 300f), 0.95f);
+        var titleEn = UiParts.Picture(host, root, "TitleEn", "title/logo_en", new Vector2(0f, 300f), 0.7f);
         BuildCaption(host, root, GameManager.IsChinese());
 
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.canvas = canvas.GameObject;
-        var start = MenuUi.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
+        var start = UiParts.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
         start.GameObject.AddComponent<SizeManager>();
         // Before the sound panel, whose dimmed screen must cover it.
-        RecommendPanel.Build(host, root, PromoArt);
+        RecommendPanel.Build(host, root);
         SoundPanel.Build(host, root);
 
         var title = new GameObject(host, "StartScene").AddComponent<StartScene>();
         title.goods = goods;
         title.biaoti = [titleZh.GameObject, titleEn.GameObject];
     }
-
-    /// <summary>The promotion panel's pictures; the handle shows the arrow that points where a press sends the panel.</summary>
-    public static PromoArt PromoArt => new(
-        ArtCatalogue.Get("ui/promo_panel"),
-        ArtCatalogue.Get("ui/promo_item"),
-        HandleWhileOpen: ArtCatalogue.Get("ui/promo_close"),
-        HandleWhileClosed: ArtCatalogue.Get("ui/promo_open"));
 
     private static void BuildMusic(EngineHost host)
     {
@@ -70,10 +63,10 @@ public static class TitleScene
     /// <summary>The caption glides up under the title and tilts like a ribbon stuck to it.</summary>
     private static void BuildCaption(EngineHost host, Transform root, bool chinese)
     {
-        var holder = MenuUi.Group(host, root, "CaptionHolder", new Vector2(0f, -200f));
-        var captions = MenuUi.Group(host, holder.Transform, "Caption", new Vector2(0f, -200f));
+        var holder = UiParts.Group(host, root, "CaptionHolder", new Vector2(0f, -200f));
+        var captions = UiParts.Group(host, holder.Transform, "Caption", new Vector2(0f, -200f));
         captions.GameObject.AddComponent<StartCaption>();
-        MenuUi.Picture(host, captions.Transform, "caption_name", chinese ? "title/caption_zh" : "title/caption_en",
+        UiParts.Picture(host, captions.Transform, "caption_name", chinese ? "title/caption_zh" : "title/caption_en",
             Vector2.Zero, chinese ? 0.7f : 0.66f);
     }
 }

@@ -1,20 +1,21 @@
 using Mudlark.Engine;
+using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Scenes;
 
-/// <summary>The game's scene table by build index, and the templates every scene may load.</summary>
+/// <summary>The game's scene table, in the order of the build indexes the game's code knows (<see cref="SceneIndex"/>).</summary>
 public static class GameScenes
 {
-    public const int Title = 0;
-    public const int Loading = 1;
-    public const int Workshop = 2;
-    public const int LevelSelect = 3;
+    public const int Title = SceneIndex.Title;
+    public const int Loading = SceneIndex.Loading;
+    public const int Workshop = SceneIndex.Workshop;
+    public const int LevelSelect = SceneIndex.LevelSelect;
 
     /// <summary>The practice ground after the game's eight scenes: no code of the game opens it, only tests and tools.</summary>
     public const int DriveGround = 8;
 
-    /// <summary>Build index of a level: <c>currentLevel + 3</c>.</summary>
-    public static int LevelIndex(int level) => level + 3;
+    /// <summary>Build index of level 1 to 4.</summary>
+    public static int LevelIndex(int level) => SceneIndex.Level(level);
 
     public static SceneTable Create()
     {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Vehicles;
 
 /// <summary>
 /// The tuned parts every digger shares: the body's rigid body with its chassis, cab and heavy

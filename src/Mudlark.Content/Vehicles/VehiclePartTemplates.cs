@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Vehicles;
 
 /// <summary>
 /// The level's big arms, small arms and buckets, one template per catalogue index. A big arm's
@@ -55,22 +55,21 @@ public static class VehiclePartTemplates
 
     public static GameObject[] Buckets(EngineHost host) => LoadAll(host, BucketKey, ArtCatalogue.BucketCount);
 
-    private static GameObject BuildArm(EngineHost host, int index)
-    {
-        var arm = new GameObject(host, $"Arm{index + 1:00}");
-        SceneParts.Picture(host, arm, "ArmArt", ArtCatalogue.Arm(index), Vector2.Zero, ArmOrder);
-        SceneParts.Child(host, arm, "SArmPoint", ArtCatalogue.ArmEnd);
-        SceneParts.Child(host, arm, "SArmOutline", ArtCatalogue.ArmEnd).SetActive(false);
-        return arm;
-    }
+    private static GameObject BuildArm(EngineHost host, int index) =>
+        BuildLink(host, $"Arm{index + 1:00}", "ArmArt", ArtCatalogue.Arm(index), ArtCatalogue.ArmEnd, "SArmPoint", "SArmOutline");
 
-    private static GameObject BuildSmallArm(EngineHost host, int index)
+    private static GameObject BuildSmallArm(EngineHost host, int index) =>
+        BuildLink(host, $"SArm{index + 1:00}", "SArmArt", ArtCatalogue.SmallArm(index), ArtCatalogue.SmallArmEnd, "BucketPoint", "BucketOutline");
+
+    /// <summary>An arm piece: its picture (child 0), the next piece's empty mount at its far end (child 1) and that piece's hidden outline (child 2).</summary>
+    private static GameObject BuildLink(EngineHost host, string name, string pictureName, Sprite picture, Vector2 farEnd,
+        string mountName, string outlineName)
     {
-        var smallArm = new GameObject(host, $"SArm{index + 1:00}");
-        SceneParts.Picture(host, smallArm, "SArmArt", ArtCatalogue.SmallArm(index), Vector2.Zero, ArmOrder);
-        SceneParts.Child(host, smallArm, "BucketPoint", ArtCatalogue.SmallArmEnd);
-        SceneParts.Child(host, smallArm, "BucketOutline", ArtCatalogue.SmallArmEnd).SetActive(false);
-        return smallArm;
+        var link = new GameObject(host, name);
+        SceneParts.Picture(host, link, pictureName, picture, Vector2.Zero, ArmOrder);
+        SceneParts.Child(host, link, mountName, farEnd);
+        SceneParts.Child(host, link, outlineName, farEnd).SetActive(false);
+        return link;
     }
 
     private static GameObject BuildBucket(EngineHost host, int index)

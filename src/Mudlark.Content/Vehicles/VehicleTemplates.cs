@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Vehicles;
 
 /// <summary>
 /// The level vehicles "Car1" to "Car10", one per body. Each is the drive ground's tuned digger on

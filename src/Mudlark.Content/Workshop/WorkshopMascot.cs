@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The beaver mascot beside the turntable: an armature of interface pictures that stands, cheers
@@ -30,7 +30,7 @@ internal static class WorkshopMascot
 
     public static AseArmature Build(EngineHost host, Transform canvas)
     {
-        var stage = MenuUi.Group(host, canvas, "MascotStage", StagePosition);
+        var stage = UiParts.Group(host, canvas, "MascotStage", StagePosition);
         var data = ArmatureLibrary.Of(host).Get(ArmatureName);
         GameObject mascot;
         if (data != null)
@@ -53,14 +53,23 @@ internal static class WorkshopMascot
         return ase;
     }
 
+    // One burst of stars and confetti that fly up and out, fall, spin and fade within 1.2 seconds.
     private static GameObject BuildSparkles(EngineHost host, Transform mascot)
     {
-        var sparkles = MenuUi.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
-        for (var i = 0; i < SparkleCount; i++)
-        {
-            WorkshopUi.Picture(host, sparkles.Transform, "Bit", ArtCatalogue.Get(SparkleKeys[i % SparkleKeys.Length]), Vector2.Zero, 1.4f);
-        }
-        sparkles.AddComponent<ParticleBurst>();
+        var sparkles = UiParts.Group(host, mascot, SparklesName, new Vector2(0f, 200f)).GameObject;
+        var system = sparkles.AddComponent<ParticleSystem>();
+        system.MaxParticles = SparkleCount;
+        system.Bursts = [new ParticleBurst(0f, SparkleCount)];
+        system.Duration = 1.2f;
+        system.Lifetime = ParticleRange.Of(1.2f);
+        system.StartSpeed = new ParticleRange(350f, 700f);
+        system.Spread = 70f;
+        system.Gravity = 1400f;
+        system.Spin = new ParticleRange(-540f, 540f);
+        system.StartSize = ParticleRange.Of(1.4f);
+        system.OpacityOverLife = new ParticleCurve(1f, 0f);
+        system.Sprites = Array.ConvertAll(SparkleKeys, ArtCatalogue.Get);
+        system.Seed = 11;
         return sparkles;
     }
 

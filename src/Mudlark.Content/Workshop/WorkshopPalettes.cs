@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The palette strip along the bottom of the workshop: one palette per kind, side by side, each a
@@ -34,8 +34,8 @@ public sealed class WorkshopPalettes
 
     internal WorkshopPalettes(EngineHost host, Transform canvas)
     {
-        var strip = MenuUi.Group(host, canvas, StripName, Vector2.Zero, new Vector2(PaletteWidth, PaletteHeight));
-        WorkshopUi.Pin(strip, new Vector2(0.5f, 0f), new Vector2(0f, StripHeight));
+        var strip = UiParts.Group(host, canvas, StripName, Vector2.Zero, new Vector2(PaletteWidth, PaletteHeight));
+        UiParts.Pin(strip, new Vector2(0.5f, 0f), new Vector2(0f, StripHeight));
         strip.Pivot = new Vector2(0.5f, 0.5f);
         strip.AnchoredPosition = new Vector2(0f, StripHeight);
         Strip = strip.GameObject.AddComponent<Slide>();
@@ -70,11 +70,11 @@ public sealed class WorkshopPalettes
 
     private static GameObject BuildPalette(EngineHost host, Transform strip, int kind, Sprite[] sprites, out GameObject[] slots)
     {
-        var palette = MenuUi.Group(host, strip, PaletteNames[kind], new Vector2(PaletteX[kind], 0f),
+        var palette = UiParts.Group(host, strip, PaletteNames[kind], new Vector2(PaletteX[kind], 0f),
             new Vector2(PaletteWidth, PaletteHeight));
         var panel = palette.GameObject.AddComponent<Image>();
         panel.Sprite = ArtCatalogue.Get("workshop/palette_panel");
-        var content = MenuUi.Group(host, palette.Transform, "Content", Vector2.Zero, new Vector2(PaletteWidth, PaletteHeight));
+        var content = UiParts.Group(host, palette.Transform, "Content", Vector2.Zero, new Vector2(PaletteWidth, PaletteHeight));
         var scroll = palette.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Horizontal = true;
@@ -91,11 +91,11 @@ public sealed class WorkshopPalettes
 
     private static GameObject BuildSlot(EngineHost host, Transform content, int kind, int index, Sprite sprite, Vector2 at)
     {
-        var slot = MenuUi.Group(host, content, $"Slot{index + 1:00}", at).GameObject;
-        WorkshopUi.Picture(host, slot.Transform, "Back", ArtCatalogue.Get("workshop/palette_slot"), Vector2.Zero, 0.7f);
+        var slot = UiParts.Group(host, content, $"Slot{index + 1:00}", at).GameObject;
+        UiParts.PictureAtPivot(host, slot.Transform, "Back", ArtCatalogue.Get("workshop/palette_slot"), Vector2.Zero, 0.7f);
 
         // The catalogue gives the icon its picture, label and index when the workshop opens.
-        var icon = MenuUi.Group(host, slot.Transform, IconNames[kind], Vector2.Zero, sprite.Size * Image.PixelsPerUnit);
+        var icon = UiParts.Group(host, slot.Transform, IconNames[kind], Vector2.Zero, sprite.Size * Image.PixelsPerUnit);
         var scale = IconScales[kind];
         icon.Transform.LocalScale = new Vector3(scale, scale, 1f);
         icon.GameObject.AddComponent<Image>();

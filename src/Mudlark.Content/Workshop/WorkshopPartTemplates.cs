@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The parts the workshop fits onto its vehicle sample, as interface pictures: big arms, small
@@ -33,17 +33,17 @@ public static class WorkshopPartTemplates
         string mountName, string outlineName, string outlineKey)
     {
         var link = Root(host, name);
-        WorkshopUi.Picture(host, link.Transform, "Picture", picture, System.Numerics.Vector2.Zero);
-        var end = WorkshopUi.Canvas(farEnd);
-        MenuUi.Group(host, link.Transform, mountName, end);
-        WorkshopUi.Picture(host, link.Transform, outlineName, ArtCatalogue.Get(outlineKey), end);
+        UiParts.PictureAtPivot(host, link.Transform, "Picture", picture, System.Numerics.Vector2.Zero);
+        var end = UiCanvases.FromWorld(farEnd);
+        UiParts.Group(host, link.Transform, mountName, end);
+        UiParts.PictureAtPivot(host, link.Transform, outlineName, ArtCatalogue.Get(outlineKey), end);
         return link;
     }
 
     private static GameObject BuildBucket(EngineHost host, int index)
     {
         var bucket = Root(host, $"Hook{index + 1:00}");
-        WorkshopUi.Picture(host, bucket.Transform, "Picture", ArtCatalogue.Bucket(index), System.Numerics.Vector2.Zero);
+        UiParts.PictureAtPivot(host, bucket.Transform, "Picture", ArtCatalogue.Bucket(index), System.Numerics.Vector2.Zero);
         return bucket;
     }
 

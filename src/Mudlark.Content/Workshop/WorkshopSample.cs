@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The digger being built, on the turntable: the body holder with one picture per body, the big
@@ -27,21 +27,21 @@ public sealed class WorkshopSample
 
     internal WorkshopSample(EngineHost host, Transform canvas)
     {
-        var root = MenuUi.Group(host, canvas, Name, Position);
+        var root = UiParts.Group(host, canvas, Name, Position);
         root.Transform.LocalScale = new Vector3(Scale, Scale, 1f);
         Root = root.GameObject;
         Holder = Root.AddComponent<CarManager>();
         Root.AddComponent<AudioSource>().Clip = AudioSystem.Of(host).Clip("body_place");
 
         // Back to front: the arm, the bodies, the wheels; the outlines and the hint over them.
-        var mount = WorkshopUi.Canvas(ArtCatalogue.ArmMount);
-        ArmMount = MenuUi.Group(host, Root.Transform, "ArmMount", mount).GameObject;
+        var mount = UiCanvases.FromWorld(ArtCatalogue.ArmMount);
+        ArmMount = UiParts.Group(host, Root.Transform, "ArmMount", mount).GameObject;
         var armOutline = Outline(host, "ArmOutline", "parts/outline_arm", mount);
 
         var bodies = new GameObject[ArtCatalogue.BodyCount];
         for (var i = 0; i < bodies.Length; i++)
         {
-            bodies[i] = WorkshopUi.Picture(host, Root.Transform, $"Body{i + 1:00}", ArtCatalogue.Body(i), Vector2.Zero).GameObject;
+            bodies[i] = UiParts.PictureAtPivot(host, Root.Transform, $"Body{i + 1:00}", ArtCatalogue.Body(i), Vector2.Zero).GameObject;
             bodies[i].SetActive(false);
         }
         Holder.car = bodies;
@@ -50,8 +50,8 @@ public sealed class WorkshopSample
         var outlines = new GameObject[4];
         for (var n = 0; n < 3; n++)
         {
-            var at = WorkshopUi.Canvas(ArtCatalogue.WheelMounts[n]);
-            var wheel = WorkshopUi.Picture(host, Root.Transform, $"Wheel{n + 1}", ArtCatalogue.Wheel(0), at);
+            var at = UiCanvases.FromWorld(ArtCatalogue.WheelMounts[n]);
+            var wheel = UiParts.PictureAtPivot(host, Root.Transform, $"Wheel{n + 1}", ArtCatalogue.Wheel(0), at);
             wheel.GameObject.SetActive(false);
             Wheels[n + 1] = wheel.GameObject;
             outlines[n] = Outline(host, $"WheelOutline{n + 1}", "parts/outline_wheel", at);
@@ -77,7 +77,7 @@ public sealed class WorkshopSample
 
     private GameObject Outline(EngineHost host, string name, string key, Vector2 at)
     {
-        var outline = WorkshopUi.Picture(host, Root.Transform, name, ArtCatalogue.Get(key), at).GameObject;
+        var outline = UiParts.PictureAtPivot(host, Root.Transform, name, ArtCatalogue.Get(key), at).GameObject;
         outline.SetActive(false);
         return outline;
     }
@@ -85,19 +85,19 @@ public sealed class WorkshopSample
     // The body's pale silhouette with a bobbing arrow over it, until the first body is on.
     private GameObject BuildHint(EngineHost host)
     {
-        var hint = MenuUi.Group(host, Root.Transform, HintName, Vector2.Zero).GameObject;
-        WorkshopUi.Picture(host, hint.Transform, "BodyOutline", ArtCatalogue.Get("parts/outline_body"), Vector2.Zero);
+        var hint = UiParts.Group(host, Root.Transform, HintName, Vector2.Zero).GameObject;
+        UiParts.PictureAtPivot(host, hint.Transform, "BodyOutline", ArtCatalogue.Get("parts/outline_body"), Vector2.Zero);
         // The pulse scales its picture between 1 and 0.9, so the arrow's own size sits on a holder.
-        var holder = MenuUi.Group(host, hint.Transform, "ArrowHolder", new Vector2(0f, 105f));
+        var holder = UiParts.Group(host, hint.Transform, "ArrowHolder", new Vector2(0f, 105f));
         holder.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        var arrow = WorkshopUi.Picture(host, holder.Transform, "Arrow", ArtCatalogue.Get("workshop/xvxuan"), Vector2.Zero);
+        var arrow = UiParts.PictureAtPivot(host, holder.Transform, "Arrow", ArtCatalogue.Get("workshop/xvxuan"), Vector2.Zero);
         arrow.GameObject.AddComponent<SizeManager>();
         return hint;
     }
 
     private void BuildZone(EngineHost host)
     {
-        var zone = MenuUi.Group(host, Root.Transform, ZoneName, ZoneCentre, ZoneSize).GameObject;
+        var zone = UiParts.Group(host, Root.Transform, ZoneName, ZoneCentre, ZoneSize).GameObject;
         zone.Tag = PartLabels.PlacementZoneTag;
         var box = zone.AddComponent<BoxCollider2D>();
         box.Size = ZoneSize;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game;
 
-namespace Mudlark.Content;
+namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The workshop (build index 2): the garage, the digger sample on its turntable, the palette
@@ -21,8 +21,8 @@ public static class WorkshopScene
     public static void Build(EngineHost host, Scene scene)
     {
         BuildGarage(host);
-        var canvas = WorkshopUi.CameraCanvas(host, CanvasName);
-        WorkshopUi.Picture(host, canvas.Transform, "Turntable", ArtCatalogue.Get("workshop/turntable"), new Vector2(-170f, -120f));
+        var canvas = UiCanvases.SeenByCamera(host, CanvasName);
+        UiParts.PictureAtPivot(host, canvas.Transform, "Turntable", ArtCatalogue.Get("workshop/turntable"), new Vector2(-170f, -120f));
         var sample = new WorkshopSample(host, canvas.Transform);
         WorkshopMascot.Build(host, canvas.Transform);
         BuildJudge(host, canvas.Transform, sample);

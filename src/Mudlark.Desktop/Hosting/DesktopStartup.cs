@@ -5,8 +5,9 @@ using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Hosting;
 
-/// <summary>Everything the program read before the window opens.</summary>
+/// <summary>Everything the program read before the window opens, and the folder of its files.</summary>
 public sealed record DesktopStartup(
+    string AssetRoot,
     SceneTable Scenes,
     HostLog Log,
     DataFolder Data,

@@ -8,12 +8,14 @@ namespace Mudlark.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through the main camera: its background, then every drawn sprite back to
-/// front. Sprites outside the view are skipped before their art is asked for.
+/// front, each particle system's particles in their place among them. Sprites and particles
+/// outside the view are skipped before their art is asked for.
 /// </summary>
 public sealed class WorldDrawer
 {
     private readonly ArtTextureCache _art;
     private readonly List<SpriteRenderer> _drawList = new();
+    private readonly List<ParticleSystem> _particles = new();
 
     public WorldDrawer(ArtTextureCache art)
     {
@@ -34,24 +36,58 @@ public sealed class WorldDrawer
         var visible = camera.ViewBounds();
 
         host.Rendering.CollectDrawList(_drawList);
+        host.Rendering.CollectParticles(_particles);
         batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp,
             DepthStencilState.None, RasterizerState.CullNone);
+        var nextParticles = 0;
         for (var i = 0; i < _drawList.Count; i++)
         {
             var renderer = _drawList[i];
+            while (nextParticles < _particles.Count && _particles[nextParticles].DrawsBefore(renderer))
+            {
+                DrawParticles(batch, _particles[nextParticles++], view, visible);
+            }
             if (renderer.Color.A > 0f && renderer.WorldBounds().Overlaps(visible))
             {
-                DrawSprite(batch, renderer, view);
+                DrawSprite(batch, renderer.Sprite!, renderer.Transform.WorldMatrix, renderer.Color, renderer.FlipX, renderer.FlipY, view);
             }
+        }
+        while (nextParticles < _particles.Count)
+        {
+            DrawParticles(batch, _particles[nextParticles++], view, visible);
         }
         batch.End();
         _drawList.Clear();
+        _particles.Clear();
     }
 
-    private void DrawSprite(SpriteBatch batch, SpriteRenderer renderer, ScreenView view)
+    private void DrawParticles(SpriteBatch batch, ParticleSystem system, ScreenView view, WorldRect visible)
     {
-        var sprite = renderer.Sprite!;
-        var place = SpritePlacement.Of(renderer.Transform.WorldMatrix, sprite, renderer.FlipX, renderer.FlipY, view);
+        var tint = system.Color;
+        for (var i = 0; i < system.ParticleCount; i++)
+        {
+            ref readonly var particle = ref system.GetParticle(i);
+            var sprite = particle.Sprite;
+            var alpha = tint.A * particle.Opacity;
+            if (sprite == null || alpha <= 0f)
+            {
+                continue;
+            }
+            var world = system.ParticleMatrix(particle);
+            // A circle round the pivot that holds the sprite however it is turned.
+            var reach = (sprite.Width + sprite.Height) * new Vector2(world.M11, world.M12).Length();
+            var at = new Vector2(world.M31, world.M32);
+            if (new WorldRect(at.X - reach, at.Y - reach, at.X + reach, at.Y + reach).Overlaps(visible))
+            {
+                DrawSprite(batch, sprite, world, tint.WithAlpha(alpha), false, false, view);
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteBatch batch, Sprite sprite, Matrix3x2 world, Mudlark.Engine.Rendering.Color color, bool flipX, bool flipY,
+        ScreenView view)
+    {
+        var place = SpritePlacement.Of(world, sprite, flipX, flipY, view);
         if (place.Size.X < 0.5f || place.Size.Y < 0.5f)
         {
             return;
@@ -63,7 +99,7 @@ public sealed class WorldDrawer
             texture,
             new XnaVector2(place.Position.X, place.Position.Y),
             null,
-            XnaColors.Premultiplied(renderer.Color),
+            XnaColors.Premultiplied(color),
             place.Rotation,
             new XnaVector2(place.Origin.X * texture.Width, place.Origin.Y * texture.Height),
             new XnaVector2(place.Size.X / texture.Width, place.Size.Y / texture.Height),

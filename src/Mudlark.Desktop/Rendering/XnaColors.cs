@@ -5,14 +5,14 @@ namespace Mudlark.Desktop.Rendering;
 /// <summary>The engine's straight-alpha colours as the premultiplied colours MonoGame blends with.</summary>
 public static class XnaColors
 {
-    public static XnaColor Premultiplied(Engine.Color color)
+    public static XnaColor Premultiplied(Mudlark.Engine.Rendering.Color color)
     {
         var a = Unit(color.A);
         return new XnaColor(Byte(Unit(color.R) * a), Byte(Unit(color.G) * a), Byte(Unit(color.B) * a), Byte(a));
     }
 
     /// <summary>A background is opaque whatever alpha it was given.</summary>
-    public static XnaColor Opaque(Engine.Color color) =>
+    public static XnaColor Opaque(Mudlark.Engine.Rendering.Color color) =>
         new(Byte(Unit(color.R)), Byte(Unit(color.G)), Byte(Unit(color.B)), 255);
 
     private static float Unit(float value) => Math.Clamp(value, 0f, 1f);

@@ -1,4 +1,4 @@
-namespace Mudlark.Desktop;
+namespace Mudlark.Desktop.Services;
 
 /// <summary>Which ad network the desktop program uses.</summary>
 public enum AdsMode

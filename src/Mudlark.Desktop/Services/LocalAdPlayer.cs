@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Mudlark.Content;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
@@ -7,7 +8,7 @@ using Mudlark.Game;
 namespace Mudlark.Desktop.Services;
 
 /// <summary>
-/// Plays a placeholder video over everything: a sky with a bouncing digger block, a countdown and
+/// Plays a placeholder video over everything: a sky with a bouncing digger, a countdown and
 /// a progress bar. When the countdown runs out the reward is earned; the close button ends the
 /// video at any time. It survives a scene change, as a real ad's window would.
 /// </summary>
@@ -25,7 +26,7 @@ public sealed class LocalAdPlayer : Behaviour
 
     public static LocalAdPlayer Play(EngineHost host, LocalRewardedVideo video)
     {
-        var root = PromoUi.Canvas(host, "LocalAdPlayer", 1000);
+        var root = UiCanvases.Overlay(host, "LocalAdPlayer", 1000, matchWidthOrHeight: 0.5f).GameObject;
         root.DontDestroyOnLoad();
         var player = root.AddComponent<LocalAdPlayer>();
         player._video = video;
@@ -81,24 +82,21 @@ public sealed class LocalAdPlayer : Behaviour
 
     private void Build(EngineHost host, Transform root)
     {
-        var sky = PromoUi.Fill(host, "Sky", root);
-        PromoUi.Picture(sky, PromoPainter.Flat(Color.FromHex("#5ec8f2")), catchesPointer: true);
-        var ground = PromoUi.Node(host, "Ground", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920f, 300f));
-        PromoUi.Picture(ground, PromoPainter.Flat(Color.FromHex("#6cc644")));
-        _bouncer = PromoUi.Node(host, "Digger", root, new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 200f));
-        PromoUi.Box(_bouncer, PromoPalette.Yellow);
-        var label = PromoUi.Node(host, "Countdown", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1200f, 100f));
-        _countdown = PromoUi.Label(label, "", 64f);
-        var track = PromoUi.Node(host, "Track", root, new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(BarWidth + 24f, 56f));
-        PromoUi.Box(track, PromoPalette.Cloud);
-        _bar = PromoUi.Node(host, "Bar", track.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(1f, 32f));
-        PromoUi.Picture(_bar, PromoPainter.Flat(Color.FromHex("#ff7eb6")));
-        var close = PromoUi.Node(host, "Close", root, new Vector2(1f), new Vector2(0.5f), new Vector2(-90f, -90f), new Vector2(120f));
-        var face = PromoUi.Box(close, PromoPalette.Red, catchesPointer: true);
+        UiParts.Fill(host, root, "Sky", null, Color.FromHex("#5ec8f2")).RaycastTarget = true;
+        var ground = UiParts.Pinned(host, root, "Ground", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1920f, 300f));
+        UiParts.Dress(ground, null).Color = Color.FromHex("#6cc644");
+        _bouncer = UiParts.Pinned(host, root, "Digger", new Vector2(0.5f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 200f));
+        UiParts.Dress(_bouncer, ArtCatalogue.Body(0));
+        var label = UiParts.Pinned(host, root, "Countdown", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(1200f, 100f));
+        _countdown = UiParts.Write(label, "", 64f, UiParts.Ink);
+        var track = UiParts.Pinned(host, root, "Track", new Vector2(0.5f, 0f), new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(BarWidth + 24f, 56f));
+        UiParts.Dress(track, ArtCatalogue.Get("ui/progress_track"));
+        _bar = UiParts.Pinned(host, track.Transform, "Bar", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(1f, 32f));
+        UiParts.Dress(_bar, null).Color = Color.FromHex("#ff7eb6");
+        var close = UiParts.Pinned(host, root, "Close", new Vector2(1f), new Vector2(0.5f), new Vector2(-90f, -90f), new Vector2(120f));
+        var face = UiParts.Dress(close, ArtCatalogue.Get("ui/btn_close"), catchesPointer: true);
         CloseButton = close.GameObject.AddComponent<Button>();
         CloseButton.TargetGraphic = face;
         CloseButton.OnClick.AddListener(Close);
-        var cross = PromoUi.Node(host, "Cross", close.Transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(90f));
-        PromoUi.Picture(cross, PromoPainter.Cross(90));
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Mudlark.Engine;
 
-namespace Mudlark.Desktop;
+namespace Mudlark.Desktop.Services;
 
 /// <summary>What the outside services' settings must look like before the program takes them.</summary>
 internal static class ServiceSettingRules

@@ -1,3 +1,5 @@
+using Mudlark.Desktop.Services;
+
 namespace Mudlark.Desktop.Settings;
 
 /// <summary>

@@ -6,13 +6,13 @@ using Mudlark.Engine.UI;
 namespace Mudlark.Desktop.UI;
 
 /// <summary>
-/// The bundled font (assets/fonts/MudlarkKai-Bold.ttf) at the sizes texts are drawn at, rounded
+/// The bundled font (fonts/MudlarkKai-Bold.ttf under the asset root) at the sizes texts are drawn at, rounded
 /// to a few sizes so that scale tweens do not fill the glyph atlas; also the engine's text
 /// measure. Without the font file, one log line, and texts are not drawn.
 /// </summary>
 internal sealed class UiFont : ITextMeasurer, IDisposable
 {
-    public const string RelativePath = "assets/fonts/MudlarkKai-Bold.ttf";
+    public const string RelativePath = "fonts/MudlarkKai-Bold.ttf";
 
     /// <summary>The size measures are taken at; widths scale with the size.</summary>
     private const int MeasureSize = 64;
@@ -27,9 +27,14 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
         _fonts = fonts;
     }
 
-    public static UiFont? Load(string baseDirectory, HostLog log)
+    public static UiFont? Load(string? assetRoot, HostLog log)
     {
-        var path = Path.Combine(baseDirectory, RelativePath);
+        if (assetRoot == null)
+        {
+            log.Write("The interface font is not loaded: the program was given no asset folder; texts are not drawn");
+            return null;
+        }
+        var path = Path.Combine(assetRoot, RelativePath);
         try
         {
             var fonts = new FontSystem();

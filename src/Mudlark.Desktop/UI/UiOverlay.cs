@@ -10,7 +10,7 @@ public sealed class UiOverlay : IOverlayDrawer
 
     public void Load(OverlayContext context)
     {
-        _renderer = new UiRenderer(context.Device, context.Art.Get, AppContext.BaseDirectory, context.Host.Log);
+        _renderer = new UiRenderer(context.Device, context.Art.Get, context.Host.AssetRoot, context.Host.Log);
         if (_renderer.TextMeasurer is { } measurer)
         {
             context.Host.AddService(measurer);

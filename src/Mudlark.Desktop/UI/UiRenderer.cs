@@ -9,8 +9,8 @@ namespace Mudlark.Desktop.UI;
 
 /// <summary>
 /// Draws the interface over the world: the engine's draw list, back to front, pictures as
-/// textured triangles (sprites through the art cache, downloaded pictures uploaded here, plain
-/// rectangles in white), texts with the bundled font, each clipped by its masks.
+/// textured triangles (sprites and particles through the art cache, downloaded pictures uploaded
+/// here, plain rectangles in white), texts with the bundled font, each clipped by its masks.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -22,13 +22,14 @@ public sealed class UiRenderer : IDisposable
     private readonly Texture2D _white;
 
     /// <param name="spriteTexture">The art for a sprite key at about this many pixels across and down.</param>
-    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string baseDirectory,
+    /// <param name="assetRoot">The folder of the game's files, where the font is; null: texts are not drawn.</param>
+    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string? assetRoot,
         HostLog log)
     {
         _batch = new UiBatch(device);
         _pictures = new PictureTextures(device);
         _spriteTexture = spriteTexture;
-        _font = UiFont.Load(baseDirectory, log);
+        _font = UiFont.Load(assetRoot, log);
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
@@ -61,6 +62,11 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.Picture:
                     DrawTriangles(((RawImage)command.Graphic).Picture is { } picture ? _pictures.Get(picture) : _white,
+                        command, list.Vertices, height, color);
+                    break;
+                case UiDrawKind.Particle:
+                    var sprite = command.Sprite!;
+                    DrawTriangles(_spriteTexture(sprite.Key, sprite.Width * command.PixelScale, sprite.Height * command.PixelScale),
                         command, list.Vertices, height, color);
                     break;
                 default:
@@ -105,7 +111,7 @@ public sealed class UiRenderer : IDisposable
     private static VertexPositionColorTexture Vertex(in UiVertex vertex, int height, Color color) =>
         new(new Vector3(vertex.Position.X, height - vertex.Position.Y, 0f), color, new Vector2(vertex.Uv.X, vertex.Uv.Y));
 
-    private static Color Premultiplied(Mudlark.Engine.Color color)
+    private static Color Premultiplied(Mudlark.Engine.Rendering.Color color)
     {
         var a = Math.Clamp(color.A, 0f, 1f);
         return new Color(Math.Clamp(color.R, 0f, 1f) * a, Math.Clamp(color.G, 0f, 1f) * a, Math.Clamp(color.B, 0f, 1f) * a, a);

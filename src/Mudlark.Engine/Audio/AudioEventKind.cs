@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 public enum AudioEventKind
 {

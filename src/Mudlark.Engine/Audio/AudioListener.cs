@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>The global listener volume of the game thread's host (0 silences every sound, 1 is full).</summary>
 public static class AudioListener

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// Plays clips from a scene object. It sounds only while it is enabled and its object is live

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// The host's audio: the backend that sounds the voices (a <see cref="RecordingAudioBackend"/>
@@ -14,7 +14,7 @@ public sealed class AudioSystem : IFrameTicker
     private AudioSystem(EngineHost host)
     {
         _host = host;
-        Sounds = new SoundLibrary(host.Log);
+        Sounds = new SoundLibrary(host.Log, host.AssetFolder("sounds"));
     }
 
     /// <summary>Install the program's backend before anything plays: voices started on the old one are forgotten.</summary>

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// What makes the sound: the desktop program's sound device, or a recorder in tests. Audio

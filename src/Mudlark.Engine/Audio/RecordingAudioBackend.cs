@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
 /// A backend without a sound device: it records what is played and stopped, and runs each voice's

@@ -1,23 +1,25 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>
-/// The game's sounds by key: <c>&lt;key&gt;.wav</c> in <see cref="Directory"/> (by default
-/// assets/sounds beside the program). A clip's length comes from its file's header; a missing or
-/// unreadable file gives a clip of length 0 and one log line.
+/// The game's sounds by key: <c>&lt;key&gt;.wav</c> in <see cref="Directory"/> (the sounds folder of
+/// the host's asset root). A clip's length comes from its file's header; a missing or unreadable
+/// file, or no folder at all, gives a clip of length 0 and one log line.
 /// </summary>
 public sealed class SoundLibrary
 {
     private readonly HostLog _log;
     private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
 
-    public SoundLibrary(HostLog log)
+    /// <param name="directory">The folder of the sound files; null when there is none.</param>
+    public SoundLibrary(HostLog log, string? directory)
     {
         _log = log;
+        Directory = directory;
     }
 
-    public string Directory { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets", "sounds");
+    public string? Directory { get; }
 
-    /// <summary>The file of a key, or null (logged) when the key is not a plain asset name.</summary>
+    /// <summary>The file of a key, or null (logged) when the key is not a plain asset name or there is no folder.</summary>
     public string? PathOf(string key) => AssetName.PathOf(Directory, key, ".wav", _log, "Sound");
 
     public AudioClip Get(string key)

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Audio;
 
 /// <summary>Reads how long a RIFF/WAVE file plays from its header, without reading its samples.</summary>
 public static class WavLength

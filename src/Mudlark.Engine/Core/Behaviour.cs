@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>
 /// A component with callbacks. The host calls them in the frame order documented on

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>Anything attached to a game object. Behaviours add callbacks; other components hold data.</summary>
 public abstract class Component

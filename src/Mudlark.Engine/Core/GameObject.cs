@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>
 /// A node of the scene tree: a name, a tag, a layer, an active flag, one transform and a list

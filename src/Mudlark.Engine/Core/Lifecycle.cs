@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>
 /// Creation, enabling, starting, disabling and removal of components, and the list of
@@ -197,6 +197,16 @@ public sealed class Lifecycle
         if (target.IsDestroyed)
         {
             return;
+        }
+        // Its behaviours hear OnDisable while everything below them is still in place, as when the
+        // object is switched off, so one that carries another object can still set it free.
+        var own = target.Components;
+        for (var i = 0; i < own.Count; i++)
+        {
+            if (own[i] is Behaviour behaviour)
+            {
+                Retire(behaviour);
+            }
         }
         var children = target.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Core;
 
 /// <summary>
 /// Position, rotation and scale of an object, relative to its parent. The world is 2D with a

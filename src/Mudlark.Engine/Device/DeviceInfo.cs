@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Device;
 
 /// <summary>The languages the game tells apart (the rest read as <see cref="Other"/>).</summary>
 public enum SystemLanguage

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Events;
 
 /// <summary>An event field that a copy of its object must not share with the original.</summary>
 internal interface ISceneEvent

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Events;
 
 /// <summary>
 /// The run-time listeners of an event, shared by <see cref="SceneEvent"/> and

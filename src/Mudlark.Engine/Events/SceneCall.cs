@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Events;
 
 /// <summary>
 /// A listener that a scene sets on an event: an object and the name of a public operation of one

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Events;
 
 /// <summary>
 /// An event without arguments (a button's click, a switch's enter, a mechanism's completion). It

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Events;
 
 /// <summary>An event that carries a value (a slider's new value), with run-time listeners only.</summary>
 public sealed class SceneEvent<T> : ISceneEvent

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// Owns the scene tree and runs the frame. Hosts (the window, the headless test host) call
@@ -13,9 +13,14 @@ public sealed class EngineHost
     private readonly List<IFrameTicker> _animationTickers = new();
     private readonly Dictionary<Type, object> _services = new();
 
+    /// <param name="assetRoot">
+    /// The folder the game's files are read from (sounds/, armatures/ …), given by whoever makes the
+    /// host: the program its folder beside itself, a test the repository's or one of its own.
+    /// </param>
     public EngineHost(SceneTable scenes, PreferenceStore? preferences = null, HostLog? log = null,
-        IPointerSource? pointer = null, DeviceInfo? device = null)
+        IPointerSource? pointer = null, DeviceInfo? device = null, string? assetRoot = null)
     {
+        AssetRoot = assetRoot;
         Log = log ?? new HostLog();
         Preferences = preferences ?? new PreferenceStore(Log);
         PointerSource = pointer ?? new ScriptedPointer();
@@ -37,6 +42,9 @@ public sealed class EngineHost
     public static EngineHost Current => _current ?? throw new InvalidOperationException("no engine host on this thread");
 
     public static bool HasCurrent => _current != null;
+
+    /// <summary>The folder of the game's files; null when the host was given none, so every file is missing.</summary>
+    public string? AssetRoot { get; }
 
     public HostLog Log { get; }
     public PreferenceStore Preferences { get; }
@@ -72,6 +80,9 @@ public sealed class EngineHost
         }
     }
 
+    /// <summary>A folder of the game's files under the asset root ("sounds"), or null when the host has no asset root.</summary>
+    public string? AssetFolder(string name) => AssetRoot == null ? null : Path.Combine(AssetRoot, name);
+
     /// <summary>Registers a frame service (tweens, UI, audio …) that others look up by type.</summary>
     public void AddService<T>(T service) where T : class => _services[typeof(T)] = service;
 
@@ -94,7 +105,7 @@ public sealed class EngineHost
     /// 6. the pointer state of this frame, then the UI's pointer events;
     /// 7. Update;
     /// 8. timed routines and timed calls;
-    /// 9. tweens and armatures;
+    /// 9. tweens, armatures and particle systems;
     /// 10. LateUpdate;
     /// 11. OnBecameVisible for renderers that the main camera sees for the first time;
     /// 12. removal of destroyed objects, and saving the preferences if they changed.

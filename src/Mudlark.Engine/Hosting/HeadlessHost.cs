@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// The frame loop without window, GPU or sound card, with a fixed frame time and a scripted
@@ -8,15 +8,16 @@ namespace Mudlark.Engine;
 /// </summary>
 public sealed class HeadlessHost
 {
+    /// <param name="assetRoot">Where the game's files are read from (see <see cref="EngineHost.AssetRoot"/>); none by default.</param>
     public HeadlessHost(SceneTable scenes, float frameSeconds = 1f / 60f, PreferenceStore? preferences = null,
-        DeviceInfo? device = null)
+        DeviceInfo? device = null, string? assetRoot = null)
     {
         FrameSeconds = frameSeconds;
         Recorder = new RecordingLogSink();
         var log = new HostLog();
         log.AddSink(Recorder);
         Pointer = new ScriptedPointer();
-        Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device)
+        Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device, assetRoot)
         {
             RethrowCallbackFailures = true,
         };

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>An engine service advanced once a frame at a fixed place in the frame (tweens, armatures, UI).</summary>
 public interface IFrameTicker

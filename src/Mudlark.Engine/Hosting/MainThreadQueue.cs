@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>Hands work from other threads (network answers, ad events) to the game thread, run at the next frame start.</summary>
 public sealed class MainThreadQueue

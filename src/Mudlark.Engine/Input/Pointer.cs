@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Input;
 
 /// <summary>What a host reports of the primary pointer (mouse button or first finger) once a frame.</summary>
 public readonly record struct PointerSample(bool Down, Vector2 Position);

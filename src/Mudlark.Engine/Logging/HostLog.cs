@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Logging;
 
 /// <summary>Where log lines go.</summary>
 public interface ILogSink

@@ -1,7 +1,7 @@
 using System.Numerics;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// The one place where the game's System.Numerics vectors and degrees meet Aether's own vector

@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>A circle around the object (plus <see cref="Collider2D.Offset"/>), scaled by the larger of the object's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

@@ -1,9 +1,9 @@
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// A hinge between this object's rigid body and the connected body. Its angle is this body's

@@ -1,10 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Joints;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// A joint between the rigid body on this object and <see cref="ConnectedBody"/> (or a fixed

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// Hinge limits in degrees, relative to the pose the joint was made in. The smaller value is

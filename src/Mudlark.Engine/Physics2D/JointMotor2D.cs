@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>A joint motor: speed in degrees per second and the most torque (N·m) it may use.</summary>
 public struct JointMotor2D

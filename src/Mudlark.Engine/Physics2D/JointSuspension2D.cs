@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// Wheel suspension: spring frequency (Hz), damping ratio and the world angle of the axis in

@@ -1,8 +1,8 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// An Aether body and the transform it follows: the transform of a rigid body's object, or of a

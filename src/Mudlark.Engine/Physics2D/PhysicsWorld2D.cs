@@ -1,10 +1,10 @@
 using System.Numerics;
 using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Dynamics;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// The 2D physics world of a host over Aether.Physics2D, y up, in world units, stepped with the

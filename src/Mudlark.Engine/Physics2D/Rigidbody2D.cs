@@ -1,9 +1,9 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// A 2D rigid body, y up, in world units. Angles are degrees, counter-clockwise. Colliders on this

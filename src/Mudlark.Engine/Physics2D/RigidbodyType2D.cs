@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 public enum RigidbodyType2D
 {

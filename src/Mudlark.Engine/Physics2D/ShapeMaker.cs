@@ -3,9 +3,9 @@ using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using Vertices = nkast.Aether.Physics2D.Common.Vertices;
 using nkast.Aether.Physics2D.Common.Decomposition;
-using static Mudlark.Engine.AetherConvert;
+using static Mudlark.Engine.Physics2D.AetherConvert;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>
 /// Turns collider outlines, given in an object's local space, into Aether shapes in a body's

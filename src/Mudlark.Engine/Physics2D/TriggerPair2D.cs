@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 /// <summary>Two colliders, at least one a trigger, that overlapped in a recent step. Pooled.</summary>
 internal sealed class TriggerPair2D

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics2D;
 
 internal enum TriggerPhase2D
 {

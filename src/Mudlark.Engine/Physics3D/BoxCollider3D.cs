@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics3D;
 
 /// <summary>
 /// A box around its object's position, axis-aligned in world space: the centre turns and scales

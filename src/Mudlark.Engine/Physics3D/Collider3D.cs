@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics3D;
 
 /// <summary>A 3D collider, hit by camera rays and used for 3D trigger zones.</summary>
 public abstract class Collider3D : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Physics3D;
 
 /// <summary>
 /// The small 3D layer: world-aligned boxes that camera rays hit, and trigger boxes that report

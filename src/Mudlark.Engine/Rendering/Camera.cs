@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>An orthographic camera looking along +z; <see cref="OrthographicSize"/> is half the view's height in world units.</summary>
 public sealed class Camera : Component

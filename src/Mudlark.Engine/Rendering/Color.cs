@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>A colour with straight (not premultiplied) alpha, each channel 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>Back to front: lower sorting order first, then further back (larger z), then older renderers.</summary>
 internal sealed class DrawOrder : IComparer<SpriteRenderer>

@@ -1,10 +1,11 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>The live sprite renderers and cameras of the host; drawing hosts read them after each frame.</summary>
 public sealed class RenderWorld
 {
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<ParticleSystem> _particles = new();
     private readonly VisibilityTracker _visibility = new();
 
     /// <summary>The renderers on live, active objects, in the order they came to life.</summary>
@@ -42,12 +43,22 @@ public sealed class RenderWorld
         drawList.Sort(DrawOrder.Instance);
     }
 
+    /// <summary>
+    /// Fills <paramref name="drawList"/> with the world's particle systems that have particles, back
+    /// to front by sorting order and depth; draw each before the first sprite it <see cref="ParticleSystem.DrawsBefore"/>.
+    /// </summary>
+    public void CollectParticles(List<ParticleSystem> drawList) => ParticleDrawOrder.Collect(_particles, drawList);
+
     /// <summary>Calls OnBecameVisible for renderers seen by the main camera for the first time.</summary>
     internal void ReportVisibility() => _visibility.Report(_sprites, MainCamera);
 
     internal void Add(SpriteRenderer renderer) => _sprites.Add(renderer);
 
     internal void Remove(SpriteRenderer renderer) => _sprites.Remove(renderer);
+
+    internal void AddParticles(ParticleSystem system) => _particles.Add(system);
+
+    internal void RemoveParticles(ParticleSystem system) => _particles.Remove(system);
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>
 /// A picture by asset key (an SVG under assets/art, without the extension) with the size it is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>
 /// Draws a sprite in the world at its object's transform. Drawing order: <see cref="SortingOrder"/>

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>
 /// Tells the behaviours of a renderer's object, once, that the renderer has come into the main

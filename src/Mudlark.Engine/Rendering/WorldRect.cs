@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Rendering;
 
 /// <summary>An axis-aligned rectangle in world units.</summary>
 public readonly record struct WorldRect(float MinX, float MinY, float MaxX, float MaxY)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Routines;
 
 /// <summary>Something a routine can wait on; it resumes when <see cref="KeepWaiting"/> turns false.</summary>
 public interface IRoutineWait

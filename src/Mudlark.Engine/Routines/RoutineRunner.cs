@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Routines;
 
 /// <summary>
 /// Resumes timed routines and timed calls once a frame, after the frame's updates. A routine

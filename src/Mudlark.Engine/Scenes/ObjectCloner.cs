@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>
 /// Deep copy of an object tree. Components are copied field by field; references to objects and

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>One opened scene: its name, build index and root objects in sibling order.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>
 /// A scene loading in the background. It is built one frame after the request and then waits at

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>
 /// Opens scenes by build index. A switch requested in a frame takes effect at the start of the
@@ -113,9 +113,16 @@ public sealed class SceneManager
     private void Switch(Scene next)
     {
         var old = Active;
-        for (var i = old.Roots.Count - 1; i >= 0; i--)
+        // Last root first; an object set free while the scene goes becomes a root of it and goes too.
+        while (old.Roots.Count > 0)
         {
-            _host.Lifecycle.DestroyNow(old.Roots[i]);
+            var root = old.Roots[^1];
+            if (root.IsDestroyed)
+            {
+                old.RemoveRoot(root);
+                continue;
+            }
+            _host.Lifecycle.DestroyNow(root);
         }
         old.IsRunning = false;
         Active = next;

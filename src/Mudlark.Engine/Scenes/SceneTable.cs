@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Scenes;
 
 /// <summary>The scenes of the game by build index: a name and a builder that fills a new scene.</summary>
 public sealed class SceneTable

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>Why the ad network could not load a video, in its own words.</summary>
 public sealed class AdFailedEventArgs : EventArgs

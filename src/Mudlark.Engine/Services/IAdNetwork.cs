@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>
 /// The ad network that plays rewarded videos. Its events may arrive on any thread; the game

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>The store's in-app review flow. Whether a dialog shows is the store's own decision.</summary>
 public interface IReviewFlow

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>One conversation with the review flow: ask for the review information, then launch with it.</summary>
 public interface IReviewManager

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>One rewarded video of the ad network: loaded once, shown at most once. Every event's sender is the video.</summary>
 public interface IRewardedVideo

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>Leaves the game for a web or store page in the platform's browser or store.</summary>
 public interface IUrlOpener

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>
 /// Plain HTTP GET requests that end in the background. Every request has a time-out, so each one

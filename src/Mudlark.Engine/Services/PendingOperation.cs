@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>
 /// An outside operation that ends in the background with an error code (0 means no error). It may

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>A <see cref="PendingOperation"/> that also ends with a result (null when it failed).</summary>
 public sealed class PendingOperation<T> : PendingOperation where T : class

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>An ad network for tests: it records every call, and the test plays the videos it hands out.</summary>
 public sealed class RecordingAdNetwork : IAdNetwork

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>An analytics service for tests: it keeps the names of the events sent, in order.</summary>
 public sealed class RecordingAnalytics : IAnalytics

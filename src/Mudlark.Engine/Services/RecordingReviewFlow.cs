@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>
 /// A review flow for tests. It records the managers it creates; their operations either answer

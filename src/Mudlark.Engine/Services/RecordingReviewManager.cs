@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>A manager of <see cref="RecordingReviewFlow"/>: it keeps every pending request and launch.</summary>
 public sealed class RecordingReviewManager : IReviewManager

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>A rewarded video of <see cref="RecordingAdNetwork"/>; the test decides how loading and watching go.</summary>
 public sealed class RecordingRewardedVideo : IRewardedVideo

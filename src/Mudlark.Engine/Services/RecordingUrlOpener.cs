@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>A URL opener for tests: it keeps the addresses it would have opened and those it refused.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

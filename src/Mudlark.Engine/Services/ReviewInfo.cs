@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>What the store hands out for one launch of its review flow; only the flow itself reads it.</summary>
 public sealed class ReviewInfo

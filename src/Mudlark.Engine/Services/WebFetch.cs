@@ -1,6 +1,6 @@
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>
 /// One GET request. The client completes it from any thread; the game thread reads it once it

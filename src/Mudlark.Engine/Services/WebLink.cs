@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>The one test of an address that came from outside before the game leaves for it or fetches it.</summary>
 public static class WebLink

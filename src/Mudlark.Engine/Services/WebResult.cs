@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Services;
 
 /// <summary>How a web request ended.</summary>
 public enum WebResult

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash or power cut at any moment leaves either the old or the new

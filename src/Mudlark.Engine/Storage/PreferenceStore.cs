@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Storage;
 
 /// <summary>
 /// Integers by string key, kept across runs in a JSON file. An absent key reads 0. Writes are

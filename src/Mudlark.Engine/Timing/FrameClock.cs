@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Timing;
 
 /// <summary>Game time. During fixed steps <see cref="DeltaTime"/> reads the fixed step, as physics code expects.</summary>
 public sealed class FrameClock

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Timing;
 
 /// <summary>A critically damped spring towards a target, one time step at a time, without overshoot.</summary>
 public static class SmoothDamp

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Fades anything with an opacity (UI images and texts).</summary>
 internal sealed class AlphaFadeTween : TweenCore

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Moves a UI element's anchored position, on both axes or on one.</summary>
 internal sealed class AnchorMoveTween : TweenCore

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Which components of a vector a move writes; the others keep whatever value they have.</summary>
 [Flags]

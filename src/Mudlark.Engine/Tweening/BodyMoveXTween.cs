@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Slides a (kinematic) 2D body along x through its physics moves, so it carries what rests on it.</summary>
 internal sealed class BodyMoveXTween : TweenCore

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Tweens of 2D rigid bodies, moved through the physics so they push and carry what they touch.</summary>
 public static class BodyTweens

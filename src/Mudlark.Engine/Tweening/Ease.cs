@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>How a tween's progress maps to its value: 0 is the start value, 1 the end value.</summary>
 public enum Ease

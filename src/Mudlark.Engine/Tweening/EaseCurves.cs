@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>The easing curves, each mapping progress 0..1 to 0..1 (the back eases leave that range on the way).</summary>
 public static class EaseCurves

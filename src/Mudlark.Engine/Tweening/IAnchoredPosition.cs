@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>A UI element placed by an offset from its anchors, which anchored moves drive.</summary>
 public interface IAnchoredPosition

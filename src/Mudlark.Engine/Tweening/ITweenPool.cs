@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Where a finished tween core goes back to.</summary>
 internal interface ITweenPool

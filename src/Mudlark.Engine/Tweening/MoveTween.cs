@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Moves a transform's world or local position, on all axes or on some.</summary>
 internal sealed class MoveTween : TweenCore

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Carries a transform's world position along a path that starts where the transform stands when the tween starts.</summary>
 internal sealed class PathTween : TweenCore

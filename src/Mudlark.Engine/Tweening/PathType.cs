@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>The shape of a path tween between its waypoints.</summary>
 public enum PathType

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>How a rotation tween reaches its end angle.</summary>
 public enum RotateMode

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Turns a transform's world or local angle about z, the short way or through every degree.</summary>
 internal sealed class RotateTween : TweenCore

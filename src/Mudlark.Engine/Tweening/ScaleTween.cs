@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Scales a transform (its local scale).</summary>
 internal sealed class ScaleTween : TweenCore

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>
 /// A handle to a timeline of tweens, intervals and callbacks, built before it starts:

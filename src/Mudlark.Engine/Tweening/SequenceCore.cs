@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks. Its steps are kept in order of their start

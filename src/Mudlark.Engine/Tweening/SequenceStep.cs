@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>One step of a sequence: a tween or a callback at a time on the sequence's timeline.</summary>
 internal struct SequenceStep

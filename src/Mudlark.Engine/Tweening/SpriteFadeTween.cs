@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Fades a world sprite: the alpha of its renderer's colour.</summary>
 internal sealed class SpriteFadeTween : TweenCore

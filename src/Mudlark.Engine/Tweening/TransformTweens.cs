@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Tweens of a transform: moves, rotations about z, scales and paths.</summary>
 public static class TransformTweens

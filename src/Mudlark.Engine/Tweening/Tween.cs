@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>
 /// A handle to a running tween, set up fluently: <c>transform.DOMove(end, 1f).SetEase(Ease.Linear).SetLoops(-1)</c>.

@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>
 /// The pooled state behind a <see cref="Tween"/> handle: timing, delay, ease, loops and the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>
 /// The geometry of a path tween: a line or Catmull-Rom curve through its points, sampled

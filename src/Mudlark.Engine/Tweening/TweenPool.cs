@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Reuses finished tween cores of one kind, so running tweens cost no garbage.</summary>
 internal sealed class TweenPool<T> : ITweenPool where T : TweenCore, new()

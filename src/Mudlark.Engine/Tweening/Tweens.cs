@@ -1,4 +1,4 @@
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Tween calls that have no target to hang from, on the host of the game thread.</summary>
 public static class Tweens

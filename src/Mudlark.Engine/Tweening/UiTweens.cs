@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Tweening;
 
 /// <summary>Tweens of UI elements: fades of anything with an opacity and moves of anchored positions.</summary>
 public static class UiTweens

@@ -115,7 +115,7 @@ public sealed class ScrollRect : Behaviour,
     {
         if (MovementType == ScrollMovementType.Elastic && offset != 0f)
         {
-            var next = Engine.SmoothDamp.Step(position, position + offset, ref velocity, Elasticity, dt);
+            var next = SmoothDamp.Step(position, position + offset, ref velocity, Elasticity, dt);
             velocity = MathF.Abs(velocity) < 1f ? 0f : velocity;
             return next;
         }

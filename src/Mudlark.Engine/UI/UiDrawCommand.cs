@@ -13,4 +13,5 @@ public readonly record struct UiDrawCommand(
     Color Color,
     bool Clipped,
     Rect Clip,
-    float PixelScale);
+    float PixelScale,
+    Sprite? Sprite = null);

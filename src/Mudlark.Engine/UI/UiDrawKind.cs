@@ -11,4 +11,7 @@ public enum UiDrawKind
 
     /// <summary>A text in its box, given by four corners: lower left, upper left, upper right, lower right.</summary>
     Text,
+
+    /// <summary>Triangles of one particle's sprite (the command's <see cref="UiDrawCommand.Sprite"/>).</summary>
+    Particle,
 }

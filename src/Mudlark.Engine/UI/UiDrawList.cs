@@ -25,7 +25,11 @@ public sealed class UiDrawList
         _vertices.Add(new UiVertex(entry.ToScreen(Vector2.Transform(local, toWorld)), uv));
 
     /// <summary>Closes a command over the vertices added since <paramref name="firstVertex"/>; nothing when there were none.</summary>
-    internal void AddCommand(UiDrawKind kind, in UiEntry entry, int firstVertex, in Matrix3x2 toWorld)
+    internal void AddCommand(UiDrawKind kind, in UiEntry entry, int firstVertex, in Matrix3x2 toWorld) =>
+        AddCommand(kind, entry, firstVertex, toWorld, entry.Graphic.DrawColor, null);
+
+    /// <summary>The same, with a colour and sprite of the command's own (a particle's).</summary>
+    internal void AddCommand(UiDrawKind kind, in UiEntry entry, int firstVertex, in Matrix3x2 toWorld, Color color, Sprite? sprite)
     {
         var count = _vertices.Count - firstVertex;
         if (count <= 0)
@@ -34,8 +38,8 @@ public sealed class UiDrawList
         }
         var origin = entry.ToScreen(Vector2.Transform(Vector2.Zero, toWorld));
         var unitX = entry.ToScreen(Vector2.Transform(Vector2.UnitX, toWorld));
-        _commands.Add(new UiDrawCommand(kind, entry.Graphic, firstVertex, count, entry.Graphic.DrawColor,
-            entry.Clipped, entry.Clip, Vector2.Distance(origin, unitX)));
+        _commands.Add(new UiDrawCommand(kind, entry.Graphic, firstVertex, count, color,
+            entry.Clipped, entry.Clip, Vector2.Distance(origin, unitX), sprite));
     }
 
     internal int VertexCount => _vertices.Count;

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Audio;
 
 /// <summary>
 /// The background music. It lives from the title scene to the end of the run, so the tune goes

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Audio;
 
 /// <summary>
 /// The music and sound-effect switches for the whole run. They are stored inverted: the keys

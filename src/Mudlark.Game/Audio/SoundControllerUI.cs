@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Audio;
 
 /// <summary>
 /// The sound settings panel: one visible button of each pair shows the current state of the

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>
 /// The game's run-time state, kept in static fields for the whole process (they hand a revive

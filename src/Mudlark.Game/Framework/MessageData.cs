@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>
 /// One message on the bus: the sub-key that tells the subscriber what to do, and an optional boxed

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>
 /// The process-wide message bus: a message type selects the subscribers, which are called at

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>Process-wide flags that outlive every scene.</summary>
 public static class MyCommond

@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>The keys of the saved progress, part choices, tips and sound switches. Absent keys read 0.</summary>
 public static class PreferenceKeys

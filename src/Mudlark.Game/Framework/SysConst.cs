@@ -1,4 +1,4 @@
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>The message types and sub-keys of the bus.</summary>
 public static class SysConst

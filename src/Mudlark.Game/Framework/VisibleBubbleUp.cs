@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Framework;
 
 /// <summary>Tells whoever attached it when a renderer of its object first comes into a camera's view.</summary>
 public class VisibleBubbleUp : Behaviour

@@ -2,7 +2,7 @@ using System.Globalization;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// The gem counter of one level button: the red gems saved for that level against its goal,

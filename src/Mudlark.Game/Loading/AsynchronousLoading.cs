@@ -2,7 +2,7 @@ using System.Collections;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Loading;
 
 /// <summary>
 /// The loading scene: after a short pause it loads the scene of <see cref="GameManager.newSence"/>
@@ -12,7 +12,6 @@ namespace Mudlark.Game;
 public sealed class AsynchronousLoading : Behaviour
 {
     private const float ReadyProgress = 0.9f;
-    private const int FallbackScene = 3;
     private static readonly WaitForSeconds ShortPause = new(0.5f);
 
     private Slider? slider;
@@ -36,7 +35,7 @@ public sealed class AsynchronousLoading : Behaviour
                 // The table has no such scene: the game would wait here forever, so go to the hub.
                 Log($"Loading: scene {GameManager.newSence} cannot be opened; going to the level selection");
                 loadingScene = null;
-                Host.Scenes.LoadScene(FallbackScene);
+                Host.Scenes.LoadScene(SceneIndex.LevelSelect);
                 yield break;
             }
             SetBar(loadingScene.Progress);

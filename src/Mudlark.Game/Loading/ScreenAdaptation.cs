@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Loading;
 
 /// <summary>
 /// Widens the follow camera on narrow screens so that at least 19.2 world units always show

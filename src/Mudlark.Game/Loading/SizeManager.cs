@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Loading;
 
 /// <summary>A gentle endless pulse: the object shrinks to 0.9 and grows back every half second.</summary>
 public sealed class SizeManager : Behaviour

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Loading;
 
 /// <summary>
 /// The scene's follow camera ("2DCMvcam"). Its lens size decides how much of the world shows;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
 /// The level's one voice towards the vehicle: scene events (a switch's enter and exit, a

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>An armature holder of the level selection that keeps "stand1" stopped and plays "stand2" on a tap.</summary>
 public sealed class ChoArmature : Behaviour

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>Holds the armature of its object for the scene's events.</summary>
 public sealed class ChooseAnimation : Behaviour

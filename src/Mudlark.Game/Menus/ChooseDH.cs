@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>The level selection's background life: a turning halo, a pulsing glow, swaying grass and twinkling sparkles.</summary>
 public sealed class ChooseDH : Behaviour

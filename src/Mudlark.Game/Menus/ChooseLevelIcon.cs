@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>The tap animation of the buttons of levels 3 and 4: a figure drops onto the button, which bobs.</summary>
 public sealed class ChooseLevelIcon : Behaviour

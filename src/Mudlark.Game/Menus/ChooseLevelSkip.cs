@@ -2,7 +2,7 @@ using System.Collections;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// The level selection: locks and lights by progress, the list scrolled to the newest open
@@ -10,7 +10,6 @@ namespace Mudlark.Game;
 /// </summary>
 public sealed class ChooseLevelSkip : Behaviour
 {
-    private const int WorkshopIndex = 2;
     private static readonly WaitForSeconds ShortWait = new(0.5f);
     private static readonly WaitForSeconds DropWait = new(0.8f);
 
@@ -115,8 +114,8 @@ public sealed class ChooseLevelSkip : Behaviour
     {
         yield return wait;
         GameManager.currentLevel = level;
-        GameManager.newSence = WorkshopIndex;
-        Host.Scenes.LoadScene(Skip.LoadingSceneIndex);
+        GameManager.newSence = SceneIndex.Workshop;
+        Host.Scenes.LoadScene(SceneIndex.Loading);
     }
 
     private void ScrollListTo(int lockIndex)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>The endless full turn of a light behind a level button: 4 seconds a circle, evenly.</summary>
 internal static class LightSpin

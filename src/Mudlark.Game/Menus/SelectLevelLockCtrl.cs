@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>The lock picture of one level button, and the turning light behind the newest open level.</summary>
 public sealed class SelectLevelLockCtrl : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Menus;
 
 /// <summary>
 /// The anchor of every scene with a way out: the title's start button, the return buttons and
@@ -10,9 +10,6 @@ namespace Mudlark.Game;
 /// </summary>
 public sealed class Skip : Behaviour
 {
-    public const int LoadingSceneIndex = 1;
-    public const int LevelSelectionIndex = 3;
-
     public static Skip? Instance;
 
     /// <summary>In a level: the vehicle root. Not read elsewhere.</summary>
@@ -20,6 +17,9 @@ public sealed class Skip : Behaviour
 
     /// <summary>Shown when the scene opens, if set.</summary>
     public GameObject? canvas;
+
+    /// <summary>In a level: the tip on show, or null. Set and cleared by the tips.</summary>
+    public TipPoint? currentTip;
 
     protected override void Awake()
     {
@@ -41,26 +41,27 @@ public sealed class Skip : Behaviour
     public void OnClick()
     {
         AdShowManager.instance?.LogAnalyticsEvent("开始游戏");
-        GameManager.newSence = LevelSelectionIndex;
-        Host.Scenes.LoadScene(LoadingSceneIndex);
+        GameManager.newSence = SceneIndex.LevelSelect;
+        Host.Scenes.LoadScene(SceneIndex.Loading);
     }
 
     /// <summary>A return button; <paramref name="type"/> 1 means leaving, anything else returning after a defeat.</summary>
     public void ReturnClick(int type)
     {
-        GameManager.newSence = LevelSelectionIndex;
-        Host.Scenes.LoadScene(LoadingSceneIndex);
+        GameManager.newSence = SceneIndex.LevelSelect;
+        Host.Scenes.LoadScene(SceneIndex.Loading);
         AdShowManager.instance?.LogAnalyticsEvent(type == 1 ? "退出游戏" : "失败返回游戏");
     }
 
     /// <summary>The workshop's departure to the chosen level.</summary>
     public void OnClickChoose()
     {
-        GameManager.newSence = GameManager.currentLevel + 3;
-        Host.Scenes.LoadScene(LoadingSceneIndex);
+        GameManager.newSence = SceneIndex.Level(GameManager.currentLevel);
+        Host.Scenes.LoadScene(SceneIndex.Loading);
     }
 
-    private static Vector3? StartPosition(string? sceneName) => sceneName switch
+    /// <summary>Where the vehicle root stands when a level opens; null for a scene that is not a level.</summary>
+    public static Vector3? StartPosition(string? sceneName) => sceneName switch
     {
         "Level1" => new Vector3(-10, 1, 0),
         "Level2" => new Vector3(-1, 0, 0),

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Services;
 
 /// <summary>
 /// The publisher's set-up data that the program supplies on the host: the rewarded-video ad unit,

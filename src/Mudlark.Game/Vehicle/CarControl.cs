@@ -2,14 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// Drives the digger: the right half of the screen turns the three wheel motors forward, the left
 /// half backward, and a free screen holds the wheels. Level objects stop, release, throw and
 /// restrict the vehicle through "MVC_CarOperator" messages on the bus; nothing holds the vehicle.
+/// A tap on a road energy target hands the motors to the road energy collection.
 /// </summary>
-public sealed class CarControl : Behaviour
+public sealed partial class CarControl : Behaviour
 {
     /// <summary>Whether the vehicle may drive. Held back until a level object releases it.</summary>
     public bool _isStartMove;
@@ -21,6 +22,9 @@ public sealed class CarControl : Behaviour
     private static readonly WaitForSeconds PushRise = new(PushRiseSeconds);
 
     private float _speed = 600f;
+
+    // The vehicle's own sound: the scoop.
+    private AudioSource? source;
     private Rigidbody2D _bodyRig = null!;
     private WheelJoint2D _frontWheel = null!;
     private WheelJoint2D _middleWheel = null!;
@@ -39,21 +43,7 @@ public sealed class CarControl : Behaviour
     private float _elasticity = 1f;
     private bool _forbidLeftMove;
 
-    // The arm and bucket pivots and the reference point that the road energy collection works with.
-    private Transform _armPoint = null!;
-    private Transform _sArmPoint = null!;
-    private Transform _bucketPoint = null!;
-    private Transform _bucketPointUp = null!;
-    private Transform _bucketPointDown = null!;
-    private Transform _rePoint = null!;
-
     private MessageHandler? _handler;
-
-    /// <summary>A road energy target was tapped and is being approached or scooped; the motors are not ours then.</summary>
-    internal bool _isHitRoadTarget;
-
-    /// <summary>The vehicle has reached its target and the scoop is running.</summary>
-    internal bool _isCollecting;
 
     protected override void Start()
     {
@@ -62,12 +52,14 @@ public sealed class CarControl : Behaviour
             Enabled = false;
             return;
         }
+        source = GetComponent<AudioSource>();
         _jMF = _frontWheel.Motor;
         _jMM = _middleWheel.Motor;
         _jMR = _rearWheel.Motor;
         _isHitRoadTarget = false;
         isTiping = false;
         _isCollecting = false;
+        PrepareRoadEnergy();
         _handler = OnCarOperator;
         MsgCenter.AddMsgListener(SysConst.MVC_CAROPERATOR, _handler);
     }
@@ -81,6 +73,10 @@ public sealed class CarControl : Behaviour
         else
         {
             Move();
+        }
+        if (_isStartMove)
+        {
+            RoadEnergyStep();
         }
     }
 
@@ -181,8 +177,7 @@ public sealed class CarControl : Behaviour
                 _forbidLeftMove = false;
                 break;
             case SysConst.MVC_CAROPERATOR_STOPCOLLECTSTATE:
-                _isCollecting = false;
-                _isHitRoadTarget = false;
+                StopCollect();
                 break;
         }
     }

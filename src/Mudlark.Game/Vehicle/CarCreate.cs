@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>
 /// Creates the chosen vehicle on the level's vehicle root when the level opens, and after a

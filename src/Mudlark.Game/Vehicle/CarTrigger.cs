@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Vehicle;
 
 /// <summary>Can pin the rigid body of its object in place; bound to a scene event.</summary>
 public sealed class CarTrigger : Behaviour

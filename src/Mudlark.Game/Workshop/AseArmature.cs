@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>
 /// The workshop's mascot. It stands idle, cheers once at every fitted part, and when the digger
@@ -58,7 +58,7 @@ public sealed class AseArmature : Behaviour, IPointerClickHandler
 
     public void DriveArmature()
     {
-        lizi?.GetComponent<ParticleBurst>()?.Play();
+        lizi?.GetComponent<ParticleSystem>()?.Play();
         _armature?.Play(Drive);
     }
 

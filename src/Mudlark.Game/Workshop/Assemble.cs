@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>
 /// The workshop's part catalogue: the palette slots of each kind with their pictures. When the

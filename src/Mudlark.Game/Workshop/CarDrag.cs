@@ -2,7 +2,7 @@ using System.Collections;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>
 /// The workshop's assembly judge. A part icon dropped on the placement zone hands it a kind label

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>
 /// The body holder of the workshop's vehicle sample: it shows the chosen body, hides the others

@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>A keep-alive object of the workshop: the first one lives on across scenes, later ones remove themselves.</summary>
 public sealed class CarParts : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Mudlark.Engine;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Workshop;
 
 /// <summary>The little bounce a part makes as it snaps onto the workshop's digger.</summary>
 public static class PartPop

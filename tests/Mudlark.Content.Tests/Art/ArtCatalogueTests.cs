@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Art;
 
 public sealed class ArtCatalogueTests
 {
@@ -29,6 +29,20 @@ public sealed class ArtCatalogueTests
             .Where(key => !ArtCatalogue.TryGet(key, out _));
 
         Assert.Empty(unlisted);
+    }
+
+    [Fact]
+    public void EveryShippedPictureReadsWithoutAProblem()
+    {
+        Assert.Empty(ArtCatalogue.Problems);
+    }
+
+    [Fact]
+    public void EveryPictureTheGameNamesHasItsFile()
+    {
+        var missing = ArtKeysInUse.Gather().Where(use => !ArtCatalogue.TryGet(use.Key, out _)).Select(use => $"{use.Key} ({use.Place})");
+
+        Assert.Empty(missing);
     }
 
     [Fact]
@@ -89,14 +103,14 @@ public sealed class ArtCatalogueTests
         Assert.Equal(new Vector2(3.58f, -0.89f), ArtCatalogue.BucketMouthAtRest, new Tolerance(0.001f));
     }
 
-    private static void AssertInside(Mudlark.Engine.Sprite sprite, Vector2 offsetFromPivot)
+    private static void AssertInside(Sprite sprite, Vector2 offsetFromPivot)
     {
         var fromBottomLeft = sprite.Pivot * sprite.Size + offsetFromPivot;
         Assert.InRange(fromBottomLeft.X, 0f, sprite.Width);
         Assert.InRange(fromBottomLeft.Y, 0f, sprite.Height);
     }
 
-    private static Mudlark.Engine.Sprite PartSprite(string kind, int index) => kind switch
+    private static Sprite PartSprite(string kind, int index) => kind switch
     {
         "body" => ArtCatalogue.Body(index),
         "wheel" => ArtCatalogue.Wheel(index),

@@ -1,6 +1,6 @@
 using System.Xml.Linq;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Art;
 
 /// <summary>The art as the program ships it: the assets folder copied next to the build output.</summary>
 internal static class ArtFolder

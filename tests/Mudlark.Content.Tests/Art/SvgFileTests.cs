@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Art;
 
 public sealed class SvgFileTests
 {

@@ -10,7 +10,7 @@ public sealed class DriveGroundRun
     {
         MsgCenter.ClearALLMsgListener();
         var device = new DeviceInfo { ScreenWidth = screenWidth, ScreenHeight = screenHeight };
-        Host = new HeadlessHost(new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build), device: device);
+        Host = new HeadlessHost(new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build), device: device, assetRoot: TestAssets.Root);
         Host.Open(0);
         var scene = Host.Engine.Scenes.Active;
         Digger = scene.Find(DriveDigger.RootName + "(Clone)")!;

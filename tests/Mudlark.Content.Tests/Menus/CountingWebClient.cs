@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 /// <summary>A web client that keeps every address asked for and answers each with a refused connection.</summary>
 internal sealed class CountingWebClient : IWebClient

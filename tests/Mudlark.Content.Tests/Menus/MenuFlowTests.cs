@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class MenuScenesCollection
@@ -126,7 +126,8 @@ public sealed class MenuFlowTests
         AdShowManager.instance = null;
         MusicAudio.Instance = null;
         SoundController.soundIsOn = true;
-        return new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = language });
+        return new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080, Language = language },
+            assetRoot: TestAssets.Root);
     }
 
     /// <summary>An object of the active scene by a path of names ("Level3/GemGoal/Text").</summary>

@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Tests;
+namespace Mudlark.Content.Tests.Menus;
 
 [Collection(MenuScenesCollection.Name)]
 public sealed class TitlePromotionTests
@@ -70,7 +70,7 @@ public sealed class TitlePromotionTests
         MyCommond.isFirstOpen = true;
         AdShowManager.instance = null;
         MusicAudio.Instance = null;
-        var host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1280, ScreenHeight = 720 });
+        var host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = 1280, ScreenHeight = 720 }, assetRoot: TestAssets.Root);
         host.Engine.AddService(web);
         if (settings != null)
         {

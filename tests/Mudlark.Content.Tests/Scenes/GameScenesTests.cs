@@ -1,3 +1,5 @@
+using Mudlark.Game;
+
 namespace Mudlark.Content.Tests.Scenes;
 
 public class GameScenesTests
@@ -15,5 +17,19 @@ public class GameScenesTests
         }
         Assert.Equal(GameScenes.DriveGround, table.IndexOf(DriveGroundScene.Name));
         Assert.Equal(7, GameScenes.LevelIndex(4));
+    }
+
+    [Fact]
+    public void The_indexes_the_game_s_code_opens_name_the_scenes_the_table_builds_there()
+    {
+        var table = GameScenes.Create();
+
+        Assert.Equal(
+            ["Title", "Loading", "Workshop", "LevelSelect", "Level1", "Level2", "Level3", "Level4"],
+            new[]
+            {
+                SceneIndex.Title, SceneIndex.Loading, SceneIndex.Workshop, SceneIndex.LevelSelect,
+                SceneIndex.Level(1), SceneIndex.Level(2), SceneIndex.Level(3), SceneIndex.Level(4),
+            }.Select(table.NameOf));
     }
 }

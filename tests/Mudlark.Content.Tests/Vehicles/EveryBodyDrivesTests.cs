@@ -13,7 +13,7 @@ public sealed class EveryBodyDrivesTests
     [MemberData(nameof(Bodies))]
     public void Drives_forward_on_flat_ground_and_holds_still_on_the_slope(int body)
     {
-        void Parts(Mudlark.Engine.PreferenceStore p) =>
+        void Parts(Mudlark.Engine.Storage.PreferenceStore p) =>
             VehicleGround.Choose(p, body, (body + 1) % 10, (body + 2) % 10, body, body, (body + 5) % 10, body % 5);
 
         var flat = new VehicleGround(new Vector2(-9f, VehicleTemplates.RideHeight + 0.05f), choose: Parts);

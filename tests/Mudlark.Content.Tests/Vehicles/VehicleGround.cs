@@ -20,7 +20,7 @@ internal sealed class VehicleGround
             root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
             new GameObject(host, "Starter").AddComponent<DriveGroundStarter>().releaseDelay = 0f;
         });
-        Host = new HeadlessHost(table);
+        Host = new HeadlessHost(table, assetRoot: TestAssets.Root);
         choose?.Invoke(Host.Engine.Preferences);
         Host.Open(0);
         Host.Frame();

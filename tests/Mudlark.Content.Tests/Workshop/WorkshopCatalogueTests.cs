@@ -55,9 +55,9 @@ public sealed class WorkshopCatalogueTests
         Assert.NotNull(rig.ArmIcon(0).GetComponent<UIDrag>());
     }
 
-    private static List<Mudlark.Engine.GameObject> Icons(WorkshopRig rig, Func<int, Mudlark.Engine.GameObject> icon)
+    private static List<GameObject> Icons(WorkshopRig rig, Func<int, GameObject> icon)
     {
-        var icons = new List<Mudlark.Engine.GameObject>();
+        var icons = new List<GameObject>();
         for (var i = 0; i < 10; i++)
         {
             icons.Add(icon(i));

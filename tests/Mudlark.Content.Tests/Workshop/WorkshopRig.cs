@@ -14,7 +14,8 @@ internal sealed class WorkshopRig
     public WorkshopRig(int width = 1920, int height = 1080)
     {
         ResetStaticState();
-        Host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height },
+            assetRoot: TestAssets.Root);
         Audio = new RecordingAudioBackend();
         AudioSystem.Of(Engine).Backend = Audio;
     }

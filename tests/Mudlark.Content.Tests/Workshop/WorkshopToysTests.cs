@@ -82,7 +82,7 @@ public sealed class WorkshopToysTests
         rig.OpenWorkshop();
         var mascot = rig.Find($"Canvas/MascotStage/{WorkshopMascot.Name}");
         var armature = mascot.GetComponent<Armature>()!;
-        var sparkles = mascot.GetComponent<AseArmature>()!.lizi!.GetComponent<ParticleBurst>()!;
+        var sparkles = mascot.GetComponent<AseArmature>()!.lizi!.GetComponent<ParticleSystem>()!;
         var start = mascot.Transform.LocalPosition;
         Assert.True(Vector3.Distance(start, AseArmature.DriveSpot) > 10f, $"the mascot already stands at {start}");
         Assert.False(sparkles.IsPlaying);

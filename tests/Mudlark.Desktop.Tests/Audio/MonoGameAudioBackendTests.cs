@@ -21,7 +21,7 @@ public class MonoGameAudioBackendTests
     public MonoGameAudioBackendTests()
     {
         _log.AddSink(_lines);
-        _sounds = new SoundLibrary(_log);
+        _sounds = new SoundLibrary(_log, Path.Combine(ProgramAssets.Root, "sounds"));
     }
 
     [DllImport("libc", CharSet = CharSet.Ansi)]
@@ -80,7 +80,7 @@ public class MonoGameAudioBackendTests
     [Fact]
     public void Installed_on_a_host_it_plays_the_audio_sources_of_the_game()
     {
-        var headless = new HeadlessHost(new SceneTable());
+        var headless = new HeadlessHost(new SceneTable(), assetRoot: ProgramAssets.Root);
         using var backend = DesktopAudio.Install(headless.Engine, deviceAvailable: false);
         Assert.Same(backend, AudioSystem.Of(headless.Engine).Backend);
         var source = new GameObject(headless.Engine, "gem").AddComponent<AudioSource>();

@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using System.Numerics;
 using Mudlark.Desktop.Services;
 using Mudlark.Engine;
@@ -18,7 +19,7 @@ public sealed class LocalAdNetworkTests
         var table = new SceneTable()
             .Add("Title", static (host, _) => new GameObject(host, "AdShowManager").AddComponent<AdShowManager>())
             .Add("Level1", static (_, _) => { });
-        _headless = new HeadlessHost(table, frameSeconds: 0.05f);
+        _headless = new HeadlessHost(table, frameSeconds: 0.05f, assetRoot: ProgramAssets.Root);
         _headless.Engine.AddService<IAdNetwork>(new LocalAdNetwork(_headless.Engine));
         _headless.Open(0);
     }

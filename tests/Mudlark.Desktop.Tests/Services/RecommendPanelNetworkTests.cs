@@ -1,3 +1,4 @@
+using Mudlark.Content;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;

@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Services;
 using Mudlark.Engine;
 using Mudlark.Game;
@@ -18,7 +19,8 @@ internal sealed class ServiceRig
             moreTitle?.Invoke(host, scene);
         });
         Headless = new HeadlessHost(table, frameSeconds: 0.02f,
-            device: new DeviceInfo { Platform = platform, Language = language, AppVersion = "4.2.0" });
+            device: new DeviceInfo { Platform = platform, Language = language, AppVersion = "4.2.0" },
+            assetRoot: ProgramAssets.Root);
         Headless.Engine.AddService<IWebClient>(Web);
         Headless.Engine.AddService<IUrlOpener>(Opener);
         Headless.Engine.AddService(new PublisherSettings { Endpoint = endpoint, StoreId = 1234567 });

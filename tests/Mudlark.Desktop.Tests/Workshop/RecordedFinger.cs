@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Hosting;
 using System.Globalization;
 using System.Numerics;
 using Mudlark.Content;
@@ -19,7 +20,8 @@ internal sealed class RecordedFinger
 
     public RecordedFinger(int width, int height)
     {
-        Host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height });
+        Host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height },
+            assetRoot: ProgramAssets.Root);
         Host.Open(GameScenes.Title);
         _frame = 1;
     }

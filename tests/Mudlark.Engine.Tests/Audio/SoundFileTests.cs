@@ -1,5 +1,5 @@
 using System.Text;
-using Mudlark.Engine.Tests.Armature;
+using Mudlark.Engine.Tests.Armatures;
 
 namespace Mudlark.Engine.Tests.Audio;
 
@@ -60,14 +60,14 @@ public class SoundFileTests
     [Fact]
     public void The_library_gives_missing_broken_and_unsafe_sounds_no_length_and_says_so_once()
     {
-        var folder = Directory.CreateTempSubdirectory("mudlark-sounds").FullName;
+        var root = Directory.CreateTempSubdirectory("mudlark-assets").FullName;
         try
         {
+            var folder = Directory.CreateDirectory(Path.Combine(root, "sounds")).FullName;
             File.WriteAllBytes(Path.Combine(folder, "tap.wav"), Wav(22050, 1, 4410));
             File.WriteAllText(Path.Combine(folder, "broken.wav"), "garbage");
-            var headless = new HeadlessHost(new SceneTable());
+            var headless = new HeadlessHost(new SceneTable(), assetRoot: root);
             var sounds = AudioSystem.Of(headless.Engine).Sounds;
-            sounds.Directory = folder;
 
             Assert.Equal(0.1f, sounds.Get("tap").Length, 5);
             Assert.Same(sounds.Get("tap"), AudioSystem.Of(headless.Engine).Clip("tap"));
@@ -80,8 +80,21 @@ public class SoundFileTests
         }
         finally
         {
-            Directory.Delete(folder, recursive: true);
+            Directory.Delete(root, recursive: true);
         }
+    }
+
+    [Fact]
+    public void A_host_given_no_asset_folder_reads_no_file_and_says_so_once_a_name()
+    {
+        var headless = new HeadlessHost(new SceneTable());
+
+        Assert.Null(headless.Engine.AssetRoot);
+        Assert.Equal(0f, AudioSystem.Of(headless.Engine).Clip("tap").Length);
+        Assert.Equal(0f, AudioSystem.Of(headless.Engine).Clip("tap").Length);
+        Assert.Null(ArmatureLibrary.Of(headless.Engine).Get("sample"));
+        Assert.Equal(2, headless.Recorder.Lines.Count);
+        Assert.All(headless.Recorder.Lines, l => Assert.Contains("no asset folder", l));
     }
 
     [Fact]

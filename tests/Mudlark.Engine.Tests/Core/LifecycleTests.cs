@@ -141,6 +141,75 @@ public class LifecycleTests
         }
     }
 
+    /// <summary>Sets its one child free when it is switched off, as a zone that carries the vehicle does.</summary>
+    private sealed class Carrier : Behaviour
+    {
+        public Transform? Carried;
+        public int ChildrenWhenDisabled = -1;
+
+        protected internal override void OnDisable()
+        {
+            ChildrenWhenDisabled = Transform.ChildCount;
+            if (Carried?.Parent == Transform)
+            {
+                Carried.SetParent(null, true);
+            }
+        }
+    }
+
+    private static (HeadlessHost host, Carrier carrier, Counter carried) CarrierScene()
+    {
+        Carrier? carrier = null;
+        Counter? carried = null;
+        var table = new SceneTable()
+            .Add("S", (h, _) =>
+            {
+                var holder = new GameObject(h, "holder");
+                carrier = new GameObject(h, "carrier", holder.Transform).AddComponent<Carrier>();
+                carrier.Transform.Position = new Vector3(2f, 1f, 0f);
+                carrier.Transform.LocalRotation = 30f;
+                carried = new GameObject(h, "carried", carrier.Transform).AddComponent<Counter>();
+                carried.Transform.LocalPosition = new Vector3(1f, 0f, 0f);
+                carrier.Carried = carried.Transform;
+            })
+            .Add("Next", (_, _) => { });
+        var host = new HeadlessHost(table);
+        host.Open(0);
+        return (host, carrier!, carried!);
+    }
+
+    [Fact]
+    public void A_removed_object_hears_OnDisable_before_its_children_go_so_it_can_set_one_free_where_it_stands()
+    {
+        var (host, carrier, carried) = CarrierScene();
+        var pose = carried.Transform.Position;
+
+        carrier.Transform.Parent!.GameObject.Destroy();
+        host.Frame();
+
+        Assert.True(carrier.GameObject.IsDestroyed);
+        Assert.Equal(1, carrier.ChildrenWhenDisabled);
+        Assert.False(carried.GameObject.IsDestroyed);
+        Assert.Null(carried.Transform.Parent);
+        Assert.Contains(carried.GameObject, host.Engine.Scenes.Active.Roots);
+        AssertNear(pose, carried.Transform.Position);
+        Assert.Equal(30f, carried.Transform.Rotation, 3);
+        Assert.Equal((0, 0), (carried.Disables, carried.Destroys));
+    }
+
+    [Fact]
+    public void An_object_set_free_while_its_scene_goes_goes_with_the_scene()
+    {
+        var (host, carrier, carried) = CarrierScene();
+
+        host.Open(1);
+
+        Assert.True(carrier.GameObject.IsDestroyed);
+        Assert.True(carried.GameObject.IsDestroyed);
+        Assert.Equal((1, 1), (carried.Disables, carried.Destroys));
+        Assert.Empty(host.Engine.Scenes.Active.Roots);
+    }
+
     private sealed class StepCounter : Behaviour
     {
         public Action? OnStep;

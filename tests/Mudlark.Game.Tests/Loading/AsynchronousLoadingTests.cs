@@ -2,7 +2,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game.Tests.Framework;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Loading;
 
 [Collection(StaticGameState.Name)]
 public sealed class AsynchronousLoadingTests

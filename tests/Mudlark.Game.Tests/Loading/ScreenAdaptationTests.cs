@@ -1,7 +1,7 @@
 using Mudlark.Engine;
 using Mudlark.Game.Tests.Framework;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Loading;
 
 [Collection(StaticGameState.Name)]
 public sealed class ScreenAdaptationTests

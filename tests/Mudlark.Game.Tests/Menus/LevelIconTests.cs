@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game.Tests.Framework;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Menus;
 
 [Collection(StaticGameState.Name)]
 public sealed class LevelIconTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Menus;
 
 /// <summary>A level selection with its four buttons, locks, lights, list and tap sound, at a given progress.</summary>
 internal sealed class SelectionFixture

@@ -2,7 +2,7 @@ using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game.Tests.Framework;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Menus;
 
 [Collection(StaticGameState.Name)]
 public sealed class StartSceneTests

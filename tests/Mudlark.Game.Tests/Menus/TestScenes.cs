@@ -1,6 +1,6 @@
 using Mudlark.Engine;
 
-namespace Mudlark.Game.Tests;
+namespace Mudlark.Game.Tests.Menus;
 
 /// <summary>Small scene tables for the menu tests, and a reset of the static game state.</summary>
 internal static class TestScenes

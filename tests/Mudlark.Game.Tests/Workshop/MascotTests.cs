@@ -30,8 +30,7 @@ public sealed class MascotTests
                 Armature = armature;
                 armature.GameObject.AddComponent<AudioSource>().Clip = new AudioClip("horn", 0.5f);
                 var sparkles = new GameObject(host, "lizi", armature.Transform);
-                new GameObject(host, "bit", sparkles.Transform);
-                sparkles.AddComponent<ParticleBurst>();
+                sparkles.AddComponent<ParticleSystem>().Bursts = [new ParticleBurst(0f, 4)];
                 Mascot = armature.GameObject.AddComponent<AseArmature>();
                 Mascot.lizi = sparkles;
             }));
@@ -71,7 +70,7 @@ public sealed class MascotTests
         rig.Mascot.DriveArmature();
         rig.Mascot.ArmatureMove();
         Assert.Equal("stand_che", rig.Armature.AnimationName);
-        Assert.True(rig.Mascot.lizi!.GetComponent<ParticleBurst>()!.IsPlaying);
+        Assert.True(rig.Mascot.lizi!.GetComponent<ParticleSystem>()!.IsPlaying);
         rig.Host.Seconds(0.5f);
         Assert.Equal(0, rig.Audio.PlayCount("horn"));
         rig.Host.Seconds(0.55f);
