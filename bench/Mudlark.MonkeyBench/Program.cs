@@ -56,8 +56,8 @@ public static class Program
             scenes.Add("MonkeyRest", (_, _) => { });
             var settings = new GameSettings { WindowWidth = Width, WindowHeight = Height, Fullscreen = false, Language = "en" };
             var automation = new AutomationOptions { FixedStep = true };
-            using var art = new SvgRasterizer(Path.Combine(AppContext.BaseDirectory, "assets", "art"), log);
-            using var game = new MudlarkGame(new DesktopStartup(scenes, log, data, settings, automation, art));
+            using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
+            using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
             game.Overlays.Add(new UiOverlay());
             var run = new MonkeyRun(game, counter, rest, framesPerVisit, seed, TimeSpan.FromMinutes(minutes));
             game.Host.AddTicker(TickStage.Animation, run);

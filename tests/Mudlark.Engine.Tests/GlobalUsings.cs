@@ -23,6 +23,7 @@ global using Mudlark.Engine.Tests.Armatures;
 global using Mudlark.Engine.Tests.Audio;
 global using Mudlark.Engine.Tests.Core;
 global using Mudlark.Engine.Tests.Events;
+global using Mudlark.Engine.Tests.Logging;
 global using Mudlark.Engine.Tests.Particles;
 global using Mudlark.Engine.Tests.Physics;
 global using Mudlark.Engine.Tests.Rendering;

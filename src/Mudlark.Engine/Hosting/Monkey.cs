@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Hosting;
 
 /// <summary>
 /// Where a monkey's key presses go. The engine itself reads no keyboard yet: a host that maps

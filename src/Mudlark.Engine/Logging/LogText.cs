@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Logging;
 
 /// <summary>
 /// Text from outside the game (settings, server answers, addresses, file errors) made fit for a

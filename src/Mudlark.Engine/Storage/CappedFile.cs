@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Storage;
 
 /// <summary>
 /// Reads a small text file the game keeps (preferences, the window's size, settings) without

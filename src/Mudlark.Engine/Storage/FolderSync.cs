@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Mudlark.Engine;
+namespace Mudlark.Engine.Storage;
 
 /// <summary>
 /// Flushes a folder's own entries to the disk. A rename lives in the folder, not in the file, so

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Mudlark.Game;
+namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// The "count/need" text of a gem counter. A count above the need is shown as it is (a level
