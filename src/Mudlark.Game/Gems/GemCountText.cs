@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mudlark.Engine.Logging;
 
 namespace Mudlark.Game.Gems;
 
@@ -20,4 +21,16 @@ public static class GemCountText
 
     public static string Of(int count, int need) =>
         Shown(count).ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The share of the need a count fills on a bar: 0 to 1, full once the need is met.</summary>
+    public static float Fill(int count, int need) => need <= 0 ? 1f : Math.Clamp((float)count / need, 0f, 1f);
+
+    /// <summary>Writes a log line when a count read from the saved preferences is one a plate cannot show as it is.</summary>
+    public static void CheckSaved(HostLog log, string key, int saved)
+    {
+        if (Shown(saved) != saved)
+        {
+            log.Write($"Saved red gems \"{key}\" = {saved}; shown as {Shown(saved)}");
+        }
+    }
 }

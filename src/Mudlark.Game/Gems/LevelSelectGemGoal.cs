@@ -24,10 +24,7 @@ public sealed class LevelSelectGemGoal : Behaviour
             Log($"LevelSelectGemGoal under \"{levelName}\" has no child \"Text\" to show {saved}/{need}");
             return;
         }
-        if (GemCountText.Shown(saved) != saved)
-        {
-            Log($"Saved red gems \"gem_{levelName}\" = {saved}; shown as {GemCountText.Shown(saved)}");
-        }
+        GemCountText.CheckSaved(Host.Log, "gem_" + levelName, saved);
         text.Value = GemCountText.Of(saved, need);
     }
 
