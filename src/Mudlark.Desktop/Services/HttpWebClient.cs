@@ -93,7 +93,7 @@ public sealed class HttpWebClient : IWebClient, IDisposable
                 }
                 if (!TryFollow(uri, response, out uri))
                 {
-                    request.Fail(WebResult.ConnectionError, "a redirect to an address that is not http or https", status);
+                    request.Fail(WebResult.ConnectionError, "a redirect without an http or https address to go to", status);
                     return;
                 }
                 continue;

@@ -60,6 +60,17 @@ public class RecommendPanelTests
         // The icon's frame is 120 interface pixels; on a screen smaller than the reference it is asked for at that.
         var web = (CountingWebClient)rig.Headless.Engine.GetService<IWebClient>();
         Assert.Equal([120], web.PictureSides);
+        Assert.Single(rig.Headless.Recorder.Lines, l => l.StartsWith("Promoted games: 0 of 1 icons shown", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Games_listed_without_icons_are_shown_with_their_links_and_no_icon_is_asked_for_or_told_of()
+    {
+        var rig = new PanelRig(list: """{"data":[{"url":"https://store.example/app/1"},{"url":"https://store.example/app/2"}]}""");
+
+        Assert.Equal(["https://store.example/app/1", "https://store.example/app/2"], rig.Panel.appIcons.Select(i => i.Url));
+        Assert.Empty(((CountingWebClient)rig.Headless.Engine.GetService<IWebClient>()).PictureSides);
+        Assert.DoesNotContain(rig.Headless.Recorder.Lines, l => l.Contains("icons", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -42,6 +42,10 @@ public sealed class IconDownloads
     /// <summary>One of the <see cref="AtOnce"/> routines that share the waiting icons; the last to end writes the summary.</summary>
     public IEnumerator Run(IWebClient web)
     {
+        if (_count == 0)
+        {
+            yield break;
+        }
         _running++;
         while (_waiting.TryDequeue(out var next))
         {
