@@ -173,13 +173,21 @@ internal sealed class Scenarios
         start.Environment["DISPLAY"] = _display;
         start.Environment["ALSOFT_DRIVERS"] = "null";
         start.Environment["MUDLARK_DATA_DIR"] = data;
-        using (var process = Process.Start(start) ?? throw new InvalidOperationException("strace did not start"))
+        try
         {
+            using var process = Process.Start(start) ?? throw new InvalidOperationException("strace did not start");
             _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
             _ = process.StandardError.BaseStream.CopyToAsync(Stream.Null);
             process.WaitForExit();
         }
-        Directory.Delete(data, recursive: true);
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return ["strace is not installed (apt-get install strace)"];
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
         // From the flush of window.json's temporary file on: the rename, and whatever flush follows it.
         var calls = File.ReadLines(trace).Select(l => l[(l.IndexOf(' ') + 1)..]).ToList();
         var first = calls.FindIndex(l => l.Contains("window.json.tmp", StringComparison.Ordinal));
