@@ -44,7 +44,7 @@ public sealed class RedGemUI : Behaviour
         // attempt's red gems, which a revive keeps, so reviving shows the same count as before.
         var saved = Host.Preferences.GetInt(PreferenceKeys.Gem(scene));
         GemCountText.CheckSaved(Host.Log, PreferenceKeys.Gem(scene), saved);
-        currGemCount = saved + (GameManager.isRevive ? GameManager.currentGem : 0);
+        currGemCount = GemCount.Add(saved, GameManager.isRevive ? GameManager.currentGem : 0);
         Show();
         roll?.Transform.DOScale(PulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
@@ -61,8 +61,8 @@ public sealed class RedGemUI : Behaviour
                 .SetEase(Ease.Linear)
                 .SetLoops(SpinTurns, LoopType.Restart);
         }
-        currGemCount++;
-        GameManager.currentGem++;
+        currGemCount = GemCount.Add(currGemCount, 1);
+        GameManager.currentGem = GemCount.Add(GameManager.currentGem, 1);
         Show();
     }
 
