@@ -3,10 +3,10 @@ using Mudlark.Engine;
 namespace Mudlark.Game.Mechanisms;
 
 /// <summary>
-/// The vehicle's colliders inside one zone. The digger touches a zone with several colliders at
-/// once (body, cab, plate, wheels, arm), each with its own enter and exit, so a zone that reacts
-/// once per touch counts them: the vehicle arrives when the first comes in and has left when the
-/// last goes out.
+/// The vehicle's colliders inside one zone. A vehicle whose several colliders carry "Player" touches
+/// a zone with each of them, each with its own enter and exit, so a zone that reacts once per touch
+/// counts them: the vehicle arrives when the first comes in and has left when the last goes out.
+/// (The level's digger tags only its chassis; the count keeps any other vehicle to one touch too.)
 /// </summary>
 public sealed class VehicleContacts
 {
