@@ -39,6 +39,25 @@ public sealed class StreamCourseTests
     }
 
     [Fact]
+    public void The_water_runs_one_picture_s_width_a_loop_to_its_level_s_end_so_the_loop_never_shows()
+    {
+        using var course = new FixtureCourse("Stream");
+        var water = course.Find("stream").Transform.Find(RivuletKind.WaterName)!;
+        float lowest = float.MaxValue, highest = float.MinValue;
+
+        var end = course.Host.Engine.Time.Time + Rivulet.RunSeconds + 0.1f;
+        while (course.Host.Engine.Time.Time < end)
+        {
+            course.Host.Frame();
+            lowest = MathF.Min(lowest, water.LocalPosition.X);
+            highest = MathF.Max(highest, water.LocalPosition.X);
+        }
+
+        Assert.Equal(Rivulet.RunEnd(FixtureCourse.SceneName), lowest, 1);
+        Assert.Equal(ArtCatalogue.Get(RivuletKind.WaterKey).Width, highest - lowest, 1);
+    }
+
+    [Fact]
     public void The_plants_sway_each_its_own_way_and_the_glows_turn_and_pulse()
     {
         using var course = new FixtureCourse("Stream");
