@@ -22,7 +22,7 @@ public sealed class CrackCourseTests
         Assert.Equal(4, pieces.Count);
 
         course.HoldRight();
-        course.Until(() => course.Body.Position.X > 36f, 30f, "the digger never reached the crumbling road's end");
+        course.Until(() => course.Body.Position.X > 50f, 30f, "the digger never reached the crumbling road's end");
         Assert.True(pieces[0].IsFalling, "the first piece still holds behind the digger");
         Assert.False(pieces[3].IsFalling, "the piece under the digger fell");
 
@@ -38,7 +38,7 @@ public sealed class CrackCourseTests
         var pieces = Pieces(course);
 
         course.HoldRight();
-        course.Until(() => course.Body.Position.X > 35f, 30f, "the digger never drove onto the crumbling road");
+        course.Until(() => course.Body.Position.X > 49f, 30f, "the digger never drove onto the crumbling road");
         course.Until(() => pieces[0].IsFalling && pieces[1].IsFalling, 5f, "the road behind the digger never crumbled");
         course.HoldLeft();
         course.Until(() => course.Lost, 15f, "the digger never fell");
