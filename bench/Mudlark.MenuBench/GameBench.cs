@@ -7,9 +7,11 @@ namespace Mudlark.MenuBench;
 /// <summary>
 /// Runs the real program in its window as a player meets a scene: the title at launch, every other
 /// scene after the loading scene has prepared it, or the title's start button pressed and the
-/// level selection reached through the loading scene. The frame clock is drawn last. A scene runs
-/// with the fixed step of 1/60 s a frame, so that its steady frames repeat whatever the frame rate;
-/// the switch runs on the real clock, so the loading scene's pause is the half second a player waits.
+/// level selection reached through the loading scene. The frame clock is drawn last. A scene after
+/// the loading scene, and the switch, run on the real clock, so the loading scene's pause is the
+/// half second a player waits (and the game holds the scene while its pictures are made, as it does
+/// for a player); the title runs with the fixed step of 1/60 s a frame, as its caption starts fresh
+/// tweens every frame and a free-running frame rate would keep growing their pool.
 /// </summary>
 public static class GameBench
 {
@@ -25,7 +27,7 @@ public static class GameBench
         GameManager.newSence = sceneIndex;
         GameManager.currentLevel = 1;
         var first = sceneIndex == GameScenes.Title ? GameScenes.Title : GameScenes.Loading;
-        Launch(clock, width, height, first, fixedStep: true, script: null);
+        Launch(clock, width, height, first, fixedStep: first == GameScenes.Title, script: null);
     }
 
     public static void RunSwitch(FrameClock clock, int width, int height)

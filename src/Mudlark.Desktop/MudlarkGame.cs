@@ -1,16 +1,17 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaColor = Microsoft.Xna.Framework.Color;
 using Mudlark.Content;
 using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Input;
+using Mudlark.Desktop.Native;
 using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Services;
 using Mudlark.Desktop.Window;
 using Mudlark.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Mudlark.Desktop;
 
@@ -30,14 +31,24 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private readonly WindowController _window;
     private readonly AutomationRun _automation;
     private readonly FullscreenShortcut _fullscreenShortcut = new();
-    private Keys[]? _scriptKeys;
+    private readonly KeyEvents _keys = new();
+    private readonly SdlGamePad _pad = new();
+    private readonly SharedPointer _pointer;
+    private readonly DesktopPointer _devicePointer;
+    private readonly KeyboardControls _keyboardControls;
+    private readonly PadControls _padControls = new();
+    private readonly PlayControls _controls;
+    private SdlEventWatch? _events;
     private SpriteBatch? _batch;
     private ArtTextureCache? _art;
     private WorldDrawer? _world;
     private OverlayContext? _overlayContext;
     private readonly int _firstScene;
     private (int Width, int Height) _warmedFor;
-    private int _frame;
+    private int _steppedFrame;
+    private int _drawnFrame;
+    private bool _focused = true;
+    private bool _minimised;
     private volatile bool _exitRequested;
 
     public MudlarkGame(DesktopStartup startup)
@@ -67,17 +78,21 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
                 : DeviceInfo.LanguageFromEnvironment(),
         };
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
-        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device, startup.AssetRoot);
+        // A script's pointer stands in for the mouse and fingers; the keyboard and gamepad still play.
+        var pointer = _automation.Pointer ?? new PointerQueue();
+        _pointer = new SharedPointer(pointer);
+        _devicePointer = new DesktopPointer(this, _pointer);
+        Host = new EngineHost(startup.Scenes, preferences, startup.Log, pointer, device, startup.AssetRoot);
         DesktopServices.Register(Host, startup.Settings);
-        Host.AddService<IArtPreparer>(startup.Art);
-        if (_automation.Pointer != null)
-        {
-            Host.PointerSource = _automation.Pointer;
-        }
-        Activated += (_, _) => Host.SetPaused(false);
-        Deactivated += (_, _) => Host.SetPaused(true);
+        _keyboardControls = new KeyboardControls(KeyBindings.From(startup.Settings.KeyNames, startup.Log.Write));
+        _controls = new PlayControls(Host, _pointer, startup.Log.Write);
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
+        Activated += (_, _) => SetFocused(true);
+        Deactivated += (_, _) => SetFocused(false);
 
         // The first scene's pictures are made on the other cores while the window and its device open.
+        Host.AddService<IArtPreparer>(startup.Art);
         _firstScene = FirstScene.Resolve(startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write);
         Host.Device.ScreenWidth = Math.Max(1, _graphics.PreferredBackBufferWidth);
         Host.Device.ScreenHeight = Math.Max(1, _graphics.PreferredBackBufferHeight);
@@ -99,7 +114,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
 
     int IScriptTarget.ScreenHeight => Host.Device.ScreenHeight;
 
-    void IScriptTarget.PressKeys(IReadOnlyList<Keys> keys) => _scriptKeys = [.. keys];
+    void IScriptTarget.PressKeys(IReadOnlyList<Keys> keys) => _keys.Tap(keys);
 
     void IScriptTarget.ResizeWindow(int width, int height) => _window.Resize(width, height);
 
@@ -107,6 +122,12 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
+        WindowIcon.Set(Window.Handle, _startup.Art.Maker.Rasterizer, Host.Log);
+        _events = SdlEventWatch.Start();
+        if (_events == null)
+        {
+            Host.Log.Write("Input: SDL's events cannot be watched; the mouse is read once a frame, so a very quick click may be missed");
+        }
         Host.Log.Write($"Language {Host.Device.Language}");
         // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
@@ -133,34 +154,54 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         }
     }
 
+    /// <summary>
+    /// Prepares the next frame to be drawn: the devices' events, the controls, one engine step.
+    /// MonoGame runs one update before the first draw; it makes frame 1, and the update that
+    /// follows it waits for that frame to be drawn, so frames count drawn frames.
+    /// </summary>
     protected override void Update(GameTime gameTime)
     {
-        if (_exitRequested)
+        if (_exitRequested || Host.QuitRequested)
         {
             Exit();
             return;
         }
-        _frame++;
-        _automation.BeforeStep(_frame, this);
-        var keys = _scriptKeys != null ? new KeyboardState(_scriptKeys) : Keyboard.GetState();
-        _scriptKeys = null;
+        if (_steppedFrame > _drawnFrame)
+        {
+            return;
+        }
+        var frame = _drawnFrame + 1;
+        _automation.BeforeStep(frame, this);
+        TakeDeviceEvents();
+        if (_automation.Pointer == null)
+        {
+            _devicePointer.TrackMouse(pollButton: _events == null);
+        }
+        var keys = _keys.Read();
         if (_fullscreenShortcut.Pressed(keys))
         {
             _window.ToggleFullscreen();
         }
+        var controls = _keyboardControls.Read(keys) | _padControls.Read(_pad.Read());
         _window.Track();
         ReadScreenSize();
+        if (!Host.IsPaused)
+        {
+            _controls.Apply(controls);
+        }
 
         var seconds = _automation.FixedStep
             ? FixedFrameSeconds
             : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         Host.Step(seconds);
-        _automation.AfterStep(Host, _frame);
+        _automation.AfterStep(Host, frame);
+        _steppedFrame = frame;
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        _drawnFrame++;
         // Everything the frame draws is named first, so that pictures never seen before are made together.
         _art!.BeginFrame();
         _world!.Prepare(Host);
@@ -177,14 +218,16 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         _art.EndFrame();
         AfterFirstFrame();
         base.Draw(gameTime);
-        if (_automation.AfterDraw(GraphicsDevice, Host.Log, _frame))
+        if (_automation.AfterDraw(GraphicsDevice, Host.Log, _drawnFrame))
         {
             Exit();
         }
     }
 
+    /// <summary>The window's close button, Alt+F4, a polite kill and the title's "quit?" all end here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _automation.ReportMissed(_drawnFrame, Host.Log);
         _window.Save();
         Host.Preferences.Save();
         base.OnExiting(sender, args);
@@ -242,6 +285,52 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         var cameras = new List<Camera>();
         Host.Scenes.Prepared?.FindComponents(cameras, includeInactive: true);
         return cameras.Count > 0 ? cameras[0].Background : Mudlark.Engine.Rendering.Color.Black;
+    }
+
+    private void TakeDeviceEvents()
+    {
+        while (_events != null && _events.TryTake(out var e))
+        {
+            switch (e.Kind)
+            {
+                case DeviceEventKind.Minimised or DeviceEventKind.Restored:
+                    _minimised = e.Kind == DeviceEventKind.Minimised;
+                    UpdatePause();
+                    break;
+                case DeviceEventKind.PadButtonDown:
+                    _pad.Pressed(e.Button);
+                    break;
+                default:
+                    if (_automation.Pointer == null)
+                    {
+                        _devicePointer.Take(e);
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void SetFocused(bool focused)
+    {
+        _focused = focused;
+        if (!focused)
+        {
+            // A key let go in another window never reaches this one: nothing stays held behind the player's back.
+            _keys.ReleaseAll();
+        }
+        UpdatePause();
+    }
+
+    /// <summary>A minimised window or one without focus is the app in the background: the game waits, the music too.</summary>
+    private void UpdatePause()
+    {
+        var paused = !_focused || _minimised;
+        if (paused == Host.IsPaused)
+        {
+            return;
+        }
+        Host.Log.Write(paused ? $"App paused ({(_minimised ? "window minimised" : "focus lost")})" : "App resumed");
+        Host.SetPaused(paused);
     }
 
     /// <summary>The engine measures the screen in back-buffer pixels; the safe area is the whole window.</summary>

@@ -73,7 +73,7 @@ public sealed class ArtDiskCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Ignored(path, $"could not be read ({e.Message})");
+            return Ignored(path, $"could not be read ({LogText.Clean(e.Message)})");
         }
         if (XxHash3.HashToUInt64(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(56)))
         {
@@ -112,7 +112,7 @@ public sealed class ArtDiskCache
             // One line is enough: a full or read-only disk would otherwise fill the log.
             if (Interlocked.Increment(ref _writeFailures) == 1)
             {
-                _log.Write($"Art cache: pictures cannot be kept in {Folder} ({e.Message}); they are made anew each time");
+                _log.Write($"Art cache: pictures cannot be kept in {LogText.Path(Folder)} ({LogText.Clean(e.Message)}); they are made anew each time");
             }
             return;
         }
@@ -166,7 +166,7 @@ public sealed class ArtDiskCache
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                _log.Write($"Art cache: {Folder} could not be tidied ({e.Message})");
+                _log.Write($"Art cache: {LogText.Path(Folder)} could not be tidied ({LogText.Clean(e.Message)})");
             }
         }
     }
@@ -195,7 +195,7 @@ public sealed class ArtDiskCache
 
     private RasterImage? Ignored(string path, string problem)
     {
-        _log.Write($"Art cache: {path} {problem}; making the picture again");
+        _log.Write($"Art cache: {LogText.Path(path)} {problem}; making the picture again");
         return null;
     }
 

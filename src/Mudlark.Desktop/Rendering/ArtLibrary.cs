@@ -15,11 +15,19 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     private readonly List<ArtJob> _pending = new();
     private readonly ArtWorkers _workers;
 
-    public ArtLibrary(ArtMaker maker, int workers)
+    public ArtLibrary(ArtMaker maker, int workers, bool holdsScenes = true)
     {
         Maker = maker;
+        HoldsScenes = holdsScenes;
         _workers = new ArtWorkers(workers);
     }
+
+    /// <summary>
+    /// Whether a scene's load waits for its prepared pictures. A run on the fixed step does not wait
+    /// (how fast pictures are made depends on the machine), so it repeats frame for frame; its first
+    /// frame makes what is not ready yet.
+    /// </summary>
+    public bool HoldsScenes { get; }
 
     public ArtMaker Maker { get; }
 
@@ -70,7 +78,7 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
 
     public IArtPreparation Prepare(int buildIndex, IReadOnlyList<ArtNeed> needs)
     {
-        var preparation = new ArtPreparation(buildIndex);
+        var preparation = new ArtPreparation(buildIndex, HoldsScenes);
         PreparedIndex = buildIndex;
         var held = new List<ArtNeed>();
         foreach (var need in needs)

@@ -51,7 +51,7 @@ public sealed class ArtMaker(SvgRasterizer rasterizer, ArtDiskCache? disk, HostL
         }
         catch (Exception e)
         {
-            log.Write($"Art \"{key}\" at {width}x{height} could not be made ({e.GetType().Name}: {e.Message}); drawing a placeholder");
+            log.Write($"Art {LogText.Quote(key)} at {width}x{height} could not be made ({e.GetType().Name}: {LogText.Clean(e.Message)}); drawing a placeholder");
             return PlaceholderArt.Create(width, height);
         }
     }

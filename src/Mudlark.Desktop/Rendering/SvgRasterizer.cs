@@ -142,7 +142,7 @@ public sealed class SvgRasterizer : IDisposable
         var path = ArtKey.PathOf(ArtFolder, key);
         if (path == null)
         {
-            _log.Write($"Art \"{key}\" is not a path inside the art folder; drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} is not a path inside the art folder; drawing a placeholder");
             return null;
         }
         try
@@ -151,11 +151,11 @@ public sealed class SvgRasterizer : IDisposable
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _log.Write($"Art \"{key}\" is missing ({path}); drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} is missing ({LogText.Path(path)}); drawing a placeholder");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Art \"{key}\" ({path}) could not be read ({e.Message}); drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} ({LogText.Path(path)}) could not be read ({LogText.Clean(e.Message)}); drawing a placeholder");
         }
         return null;
     }
@@ -189,12 +189,12 @@ public sealed class SvgRasterizer : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException)
             {
                 // A damaged file may fail anywhere inside the SVG reader; it costs the picture, never the game.
-                problem = $"could not be read ({e.GetType().Name}: {e.Message})";
+                problem = $"could not be read ({e.GetType().Name}: {LogText.Clean(e.Message)})";
             }
             svg.Dispose();
             if (Interlocked.Exchange(ref _broken, 1) == 0)
             {
-                log.Write($"Art \"{key}\" ({path}) {problem}; drawing a placeholder");
+                log.Write($"Art {LogText.Quote(key)} ({LogText.Path(path)}) {problem}; drawing a placeholder");
             }
             return null;
         }

@@ -18,9 +18,8 @@ public sealed class ArtWindowTests : IDisposable
     [WindowFact]
     public void The_first_frame_drawn_fills_the_whole_window()
     {
-        // Frame 1 only steps the game; frame 2 is the first one drawn.
         var run = _game.Run("--preview=compass", "--art=" + GameProcess.ArtFixtures, "--frames=3", "--fixed-step",
-            "--screenshot=first.png@2");
+            "--screenshot=first.png@1");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var shot = Screenshot.Read(_game.PathOf("first.png"));
