@@ -1,0 +1,50 @@
+using Mudlark.Content.Tests.Workshop;
+using Mudlark.Engine;
+using Mudlark.Game;
+using Mudlark.Players;
+
+namespace Mudlark.Content.Tests.Levels.Level1;
+
+/// <summary>
+/// The real game opened at Level1 on the headless host, at 1920 × 1080 and 60 frames a second,
+/// with its preference store in a file of its own, the ad service on the host as a run that
+/// began at the title would have it (with an ad network only when one is given), and a player.
+/// </summary>
+internal sealed class Level1Game : IDisposable
+{
+    private readonly DirectoryInfo _folder;
+
+    public Level1Game(IAdNetwork? ads = null, params (string Key, int Value)[] saved)
+    {
+        WorkshopRig.ResetStaticState();
+        GameManager.deadTime = 0f;
+        _folder = Directory.CreateTempSubdirectory("mudlark-level1-");
+        PreferencesFile = Path.Combine(_folder.FullName, "preferences.json");
+        var preferences = new PreferenceStore(new HostLog(), PreferencesFile);
+        foreach (var (key, value) in saved)
+        {
+            preferences.SetInt(key, value);
+        }
+        Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
+        if (ads != null)
+        {
+            Host.Engine.AddService(ads);
+        }
+        new GameObject(Host.Engine, "AdShowManager").AddComponent<AdShowManager>();
+        GameManager.currentLevel = 1;
+        Host.Open(GameScenes.LevelIndex(1));
+        Player = new LevelPlayer(Host);
+    }
+
+    public HeadlessHost Host { get; }
+    public LevelPlayer Player { get; }
+    public string PreferencesFile { get; }
+    public Scene Scene => Host.Engine.Scenes.Active;
+
+    public void Dispose()
+    {
+        MsgCenter.ClearALLMsgListener();
+        _folder.Delete(recursive: true);
+    }
+}
