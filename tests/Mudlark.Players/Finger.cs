@@ -21,7 +21,11 @@ public sealed class Finger
         _script = record ? new List<string>() : null;
     }
 
+    /// <summary>Whether the finger is on the screen for the next frame.</summary>
     public bool IsDown => _host.Pointer.Current.Down;
+
+    /// <summary>Whether the game saw the finger on the screen in the last frame: a tap needs a frame without it first.</summary>
+    public bool WasDown => _host.Engine.Pointer.Held;
 
     public Vector2 Position => _host.Pointer.Current.Position;
 

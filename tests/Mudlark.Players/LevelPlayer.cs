@@ -58,6 +58,9 @@ public sealed class LevelPlayer
     private bool _retryForward;
     private float _buttonPauseUntil;
 
+    private bool _tipShowing;
+    private bool _bannerDown;
+    private bool _bannerGone;
     private bool _dawdling;
     private float _dawdleSince;
 
@@ -84,6 +87,15 @@ public sealed class LevelPlayer
 
     /// <summary>Taps road energy targets on sight; off, it drives past them.</summary>
     public bool ScoopsTargets { get; set; } = true;
+
+    /// <summary>
+    /// A first-time player: it taps road energy only while a tip's hand points at it, until two
+    /// tips have shown it how; after that it taps on sight.
+    /// </summary>
+    public bool WaitsForTips { get; set; }
+
+    /// <summary>Tips it has seen showing (each counted once, when its hand appears).</summary>
+    public int TipsSeen { get; private set; }
 
     /// <summary>Seconds without getting further right (or scooping) before the player reports itself stuck.</summary>
     public float StuckSeconds { get; set; } = 25f;
@@ -214,7 +226,7 @@ public sealed class LevelPlayer
             throw Stuck($"{what} is not on the screen");
         }
         Doing = Tapping + " " + what;
-        if (Finger.IsDown)
+        if (Finger.IsDown || Finger.WasDown)
         {
             Finger.Lift();
             _host.Frame();
@@ -234,6 +246,9 @@ public sealed class LevelPlayer
             _tapping = null;
             _tapStage = 0;
             _waitingFor = null;
+            _tipShowing = false;
+            _bannerDown = false;
+            _bannerGone = false;
             _taps.Clear();
             _givenUp.Clear();
             ResetProgress();
@@ -266,7 +281,7 @@ public sealed class LevelPlayer
             Doing = DawdlingDoing;
             Finger.Hold((int)((Now - _dawdleSince) / DawdleLegSeconds) % 2 == 1);
         }
-        else if (ScoopsTargets && NearestTarget(view) is { } target)
+        else if (ScoopsTargets && MayTapTargets(view) && NearestTarget(view) is { } target)
         {
             BeginTap(target);
         }
@@ -282,6 +297,10 @@ public sealed class LevelPlayer
         }
     }
 
+    // A child waits for the goal banner to come and go before tapping, and a first-time one for a tip.
+    private bool MayTapTargets(LevelView view) =>
+        (_bannerGone || !view.HasBanner) && (!WaitsForTips || TipsSeen >= 2 || view.TipShows);
+
     private GameObject? NearestTarget(LevelView view)
     {
         GameObject? nearest = null;
@@ -289,7 +308,8 @@ public sealed class LevelPlayer
         var body = Body();
         foreach (var target in view.Targets)
         {
-            if (_givenUp.Contains(target) || !LevelView.IsThere(target) || !Sight.SeesTapTarget(target, out _, TapMargin))
+            if (_givenUp.Contains(target) || !LevelView.IsThere(target) || !Sight.SeesTapTarget(target, out var pixel, TapMargin)
+                || Sight.UnderInterface(view, pixel))
             {
                 continue;
             }
@@ -314,7 +334,8 @@ public sealed class LevelPlayer
         {
             var button = view.Buttons[i];
             var ahead = button.Transform.Position.X - body.X;
-            if (ahead <= ButtonReach && ahead >= -1f && !view.LooksPressed(i) && Sight.SeesTapTarget(button, out _, TapMargin))
+            if (ahead <= ButtonReach && ahead >= -1f && !view.LooksPressed(i) && Sight.SeesTapTarget(button, out var pixel, TapMargin)
+                && !Sight.UnderInterface(view, pixel))
             {
                 return button;
             }
@@ -339,7 +360,7 @@ public sealed class LevelPlayer
         {
             case 1:
                 _tapStage = 2;
-                if (Finger.IsDown)
+                if (Finger.IsDown || Finger.WasDown)
                 {
                     Finger.Lift();
                     return;
@@ -404,6 +425,14 @@ public sealed class LevelPlayer
             _stillSeconds = Vector2.Distance(body, _lastBody) < MovedBy ? _stillSeconds + dt : 0f;
         }
         _lastBody = body;
+        var tip = view.TipShows;
+        if (tip && !_tipShowing)
+        {
+            TipsSeen++;
+        }
+        _tipShowing = tip;
+        _bannerDown |= view.BannerShows;
+        _bannerGone |= _bannerDown && !view.BannerShows;
         if (view.VictoryShows || view.DefeatShows || _dawdling)
         {
             _progressAt = Now;

@@ -18,6 +18,9 @@ public sealed class LevelView
     private const string HomeName = "Home";
     private const string ReviveName = "Revive";
     private const string FuelBarName = "FuelBar";
+    private const string CanvasName = "Canvas";
+    private const string BannerName = "GoalBanner";
+    private const string BannerPanelName = "Panel";
     private const string RedGemCounterName = "RedGemCounter";
     private const string RedGemCountName = "Count";
 
@@ -25,6 +28,8 @@ public sealed class LevelView
     private readonly List<GameObject> _buttons = new();
     private readonly List<float> _buttonRest = new();
     private readonly List<GameObject> _hands = new();
+    private readonly List<GameObject> _hud = new();
+    private readonly Transform? _banner;
     private readonly Image? _fuelBar;
     private readonly Text? _redGemCount;
 
@@ -48,11 +53,25 @@ public sealed class LevelView
                 _hands.Add(tip.Transform.GetChild(0).GameObject);
             }
         }
+        // The pieces of the interface that stay on the screen over the course: the gauge, the
+        // progress bar, the counter and the corner buttons, each a picture straight on the canvas.
+        var canvas = scene.Find(CanvasName);
+        if (canvas != null)
+        {
+            foreach (var piece in canvas.Transform.Children)
+            {
+                if (piece.GameObject.ActiveSelf && piece.GameObject.GetComponent<Graphic>() != null)
+                {
+                    _hud.Add(piece.GameObject);
+                }
+            }
+        }
         Victory = scene.Find(VictoryName);
         Defeat = scene.Find(DefeatName);
         VictoryHome = Victory?.Transform.Find(HomeName)?.GameObject;
         DefeatHome = Defeat?.Transform.Find(HomeName)?.GameObject;
         Revive = Defeat?.Transform.Find(ReviveName)?.GameObject;
+        _banner = scene.Find(BannerName)?.Transform.Find(BannerPanelName);
         _fuelBar = scene.Find(FuelBarName)?.GetComponent<Image>();
         _redGemCount = scene.Find(RedGemCounterName)?.Transform.Find(RedGemCountName)?.GameObject.GetComponent<Text>();
     }
@@ -69,6 +88,9 @@ public sealed class LevelView
 
     public IReadOnlyList<GameObject> TipHands => _hands;
 
+    /// <summary>The interface pieces over the course (gauge, progress bar, counter, buttons): what lies under them cannot be seen.</summary>
+    public IReadOnlyList<GameObject> Hud => _hud;
+
     public GameObject? Victory { get; }
     public GameObject? Defeat { get; }
     public GameObject? VictoryHome { get; }
@@ -78,6 +100,11 @@ public sealed class LevelView
     public bool VictoryShows => Victory is { ActiveInHierarchy: true };
 
     public bool DefeatShows => Defeat is { ActiveInHierarchy: true };
+
+    public bool HasBanner => _banner != null;
+
+    /// <summary>The goal banner is down on the screen (it waits above it before the level starts and after it has gone).</summary>
+    public bool BannerShows => _banner != null && _banner.GameObject.ActiveInHierarchy && _banner.LocalPosition.Y < GoalUI.GoneY - 1f;
 
     public bool TipShows
     {

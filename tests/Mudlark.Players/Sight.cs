@@ -11,6 +11,8 @@ namespace Mudlark.Players;
 public sealed class Sight
 {
     private readonly EngineHost _engine;
+    private readonly List<(Vector2 Min, Vector2 Max)> _cover = new();
+    private LevelView? _coverOf;
 
     public Sight(EngineHost engine)
     {
@@ -59,12 +61,52 @@ public sealed class Sight
     }
 
     /// <summary>
+    /// Whether a screen point lies under one of the level's interface pieces that stay on the
+    /// screen. They are pinned to the screen's corners, so where they lie is found once a level.
+    /// </summary>
+    public bool UnderInterface(LevelView view, Vector2 pixel)
+    {
+        if (_coverOf != view)
+        {
+            _coverOf = view;
+            _cover.Clear();
+            foreach (var piece in view.Hud)
+            {
+                if (ScreenRect(piece, out var min, out var max))
+                {
+                    _cover.Add((min, max));
+                }
+            }
+        }
+        foreach (var (min, max) in _cover)
+        {
+            if (pixel.X >= min.X && pixel.X <= max.X && pixel.Y >= min.Y && pixel.Y <= max.Y)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
     /// Where an interface element's middle shows on the screen, laid out as the window would draw
     /// it now. False when it is hidden or off the screen.
     /// </summary>
     public bool SeesElement(GameObject element, out Vector2 pixel)
     {
-        pixel = default;
+        if (!ScreenRect(element, out var min, out var max))
+        {
+            pixel = default;
+            return false;
+        }
+        pixel = (min + max) * 0.5f;
+        return OnScreen(pixel);
+    }
+
+    /// <summary>The screen rectangle an interface element covers, laid out as the window would draw it now.</summary>
+    private bool ScreenRect(GameObject element, out Vector2 min, out Vector2 max)
+    {
+        min = max = default;
         var rect = element.GetComponent<RectTransform>();
         if (element.IsDestroyed || !element.ActiveInHierarchy || rect == null)
         {
@@ -73,7 +115,10 @@ public sealed class Sight
         UiSystem.For(_engine).BuildDrawList();
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
-        pixel = UiProjection.WorldToScreenPoint(rect, (corners[0] + corners[2]) * 0.5f);
-        return OnScreen(pixel);
+        var a = UiProjection.WorldToScreenPoint(rect, corners[0]);
+        var b = UiProjection.WorldToScreenPoint(rect, corners[2]);
+        min = Vector2.Min(a, b);
+        max = Vector2.Max(a, b);
+        return true;
     }
 }
