@@ -25,8 +25,7 @@ internal sealed class Level1Game : IDisposable
         {
             preferences.SetInt(key, value);
         }
-        Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
-            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
+        Host = NewHost(preferences);
         if (ads != null)
         {
             Host.Engine.AddService(ads);
@@ -37,10 +36,21 @@ internal sealed class Level1Game : IDisposable
         Player = new LevelPlayer(Host);
     }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
     public LevelPlayer Player { get; }
     public string PreferencesFile { get; }
     public Scene Scene => Host.Engine.Scenes.Active;
+
+    /// <summary>A new run of the program on the same preference file, at the title's state of the game.</summary>
+    public void Restart()
+    {
+        WorkshopRig.ResetStaticState();
+        Host = NewHost(new PreferenceStore(new HostLog(), PreferencesFile));
+    }
+
+    private static HeadlessHost NewHost(PreferenceStore preferences) =>
+        new(GameScenes.Create(), preferences: preferences, device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 },
+            assetRoot: TestAssets.Root);
 
     public void Dispose()
     {
