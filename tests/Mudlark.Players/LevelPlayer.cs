@@ -243,6 +243,8 @@ public sealed class LevelPlayer
         if (_view == null || _view.Scene != scene || _view.Body == null)
         {
             _view = new LevelView(scene);
+            // Where the interface's corner pieces lie is taken in once, as the level opens.
+            Sight.UnderInterface(_view, Vector2.Zero);
             _tapping = null;
             _tapStage = 0;
             _waitingFor = null;
@@ -306,8 +308,10 @@ public sealed class LevelPlayer
         GameObject? nearest = null;
         var best = float.PositiveInfinity;
         var body = Body();
-        foreach (var target in view.Targets)
+        var targets = view.Targets;
+        for (var i = 0; i < targets.Count; i++)
         {
+            var target = targets[i];
             if (_givenUp.Contains(target) || !LevelView.IsThere(target) || !Sight.SeesTapTarget(target, out var pixel, TapMargin)
                 || Sight.UnderInterface(view, pixel))
             {

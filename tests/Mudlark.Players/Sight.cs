@@ -104,7 +104,7 @@ public sealed class Sight
     }
 
     /// <summary>The screen rectangle an interface element covers, laid out as the window would draw it now.</summary>
-    private bool ScreenRect(GameObject element, out Vector2 min, out Vector2 max)
+    public bool ScreenRect(GameObject element, out Vector2 min, out Vector2 max)
     {
         min = max = default;
         var rect = element.GetComponent<RectTransform>();

@@ -16,8 +16,7 @@ internal sealed class Level1Game : IDisposable
 
     public Level1Game(IAdNetwork? ads = null, params (string Key, int Value)[] saved)
     {
-        WorkshopRig.ResetStaticState();
-        GameManager.deadTime = 0f;
+        ResetStaticState();
         _folder = Directory.CreateTempSubdirectory("mudlark-level1-");
         PreferencesFile = Path.Combine(_folder.FullName, "preferences.json");
         var preferences = new PreferenceStore(new HostLog(), PreferencesFile);
@@ -40,6 +39,19 @@ internal sealed class Level1Game : IDisposable
     public LevelPlayer Player { get; }
     public string PreferencesFile { get; }
     public Scene Scene => Host.Engine.Scenes.Active;
+
+    /// <summary>The game's static state as a new run of the program has it, with no level objects of earlier tests left.</summary>
+    public static void ResetStaticState()
+    {
+        WorkshopRig.ResetStaticState();
+        GameManager.deadTime = 0f;
+        NotarizeManagement.Instance = null;
+        EnergyMeter.Instance = null;
+        ProgressBar.Instance = null;
+        GemCollider.Instance = null;
+        BridgeBase.Instance = null;
+        Skip.Instance = null;
+    }
 
     /// <summary>A new run of the program on the same preference file, at the title's state of the game.</summary>
     public void Restart()
