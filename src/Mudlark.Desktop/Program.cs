@@ -5,6 +5,7 @@ using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Settings;
 using Mudlark.Desktop.UI;
+using Mudlark.Engine;
 
 namespace Mudlark.Desktop;
 
@@ -16,8 +17,14 @@ public static class Program
         var (log, logFile) = DesktopLog.Open(data.LogFile);
         using (logFile)
         {
-            log.Write($"Mudlark {AppVersion.Current} starting; log file {data.LogFile}, preferences {data.PreferencesFile}");
+            log.Write($"Mudlark {AppVersion.Current} starting; log file {LogText.Path(data.LogFile)}, preferences {LogText.Path(data.PreferencesFile)}");
             var commandLine = CommandLine.Parse(args, log.Write);
+            var install = commandLine.Take("install") != null;
+            var uninstall = commandLine.Take("uninstall") != null;
+            if (install || uninstall)
+            {
+                return Setup(install, data.Root, log);
+            }
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
@@ -32,6 +39,7 @@ public static class Program
             {
                 using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
+                game.Overlays.Add(new FocusRing());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));
@@ -47,6 +55,18 @@ public static class Program
                 return 1;
             }
         }
+    }
+
+    /// <summary>--install puts the game into the desktop's menu, --uninstall takes it out; neither opens a window.</summary>
+    private static int Setup(bool install, string saves, HostLog log)
+    {
+        var share = DesktopInstall.ShareFolder(Environment.GetEnvironmentVariable);
+        if (!install)
+        {
+            return DesktopInstall.Uninstall(share, saves, log.Write) ? 0 : 1;
+        }
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
+        return DesktopInstall.Install(AppContext.BaseDirectory, share, art, log.Write) ? 0 : 1;
     }
 
     private static Action<PosixSignalContext> ExitOnSignal(MudlarkGame game) => context =>

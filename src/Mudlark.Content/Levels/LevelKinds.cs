@@ -26,7 +26,8 @@ public sealed class LevelKinds
         .Add(new ZoneKind<InteractOnTrigger2D>())
         .Add(new ZoneKind<InteractOnButton2D>())
         .Add(new ButtonControlKind())
-        .Add(new TipPointKind());
+        .Add(new TipPointKind())
+        .AddEffects();
 
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>
     public IEnumerable<LevelKind> Finishes => _kinds.Values.Where(k => k.IsFinish);
