@@ -38,6 +38,7 @@ global using Mudlark.Content.Art;
 global using Mudlark.Content.Building;
 global using Mudlark.Content.DriveGround;
 global using Mudlark.Content.Levels;
+global using Mudlark.Content.Levels.Interface;
 global using Mudlark.Content.Menus;
 global using Mudlark.Content.Scenes;
 global using Mudlark.Content.Vehicles;

@@ -48,6 +48,7 @@ internal static class ArtPivots
         table.Add("workshop/mascot_arm_right", new Vector2(38, 22));
         table.Add("workshop/mascot_car", new Vector2(165, 190));
         table.Add("workshop/mascot_head", new Vector2(120, 200));
+        table.Add("workshop/mascot_head_sad", new Vector2(120, 200));
         table.Add("workshop/mascot_tail", new Vector2(10, 50));
         table.Add("workshop/mascot_wrench", new Vector2(35, 110));
         table.Add("workshop/xvxuan", new Vector2(85, 220));

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Mudlark.Engine;
-using Mudlark.Engine.UI;
 using Mudlark.Game;
 
 namespace Mudlark.Content.Levels;
@@ -9,15 +8,23 @@ namespace Mudlark.Content.Levels;
 /// Until the levels are built, each level's build index opens the drive ground under the level's
 /// name with the digger the player built: the level anchor `Skip` holds the vehicle root, which
 /// `CarCreate` fills from the saved choices. The ground is set under the anchor's start position
-/// so the digger lands on its wheels, and a back button returns to the level selection.
+/// so the digger lands on its wheels. The level's interface runs it as a level: the goal banner
+/// lets the digger go, fuel drains and gems on the flats top it up, a revive post stands after
+/// the bump, and the finish waits on the plateau.
 /// </summary>
 public static class DriveLevelScene
 {
     public const string VehicleRootName = "CarRoot";
-    public const string BackButtonName = "BackButton";
 
-    /// <summary>Seconds until the digger may drive, as the level's goal banner would release it.</summary>
-    public const float ReleaseSeconds = 2.5f;
+    /// <summary>Seconds until the digger may drive: the goal banner lets it go when it has left.</summary>
+    public const float ReleaseSeconds = GoalUI.EnterDelay + GoalUI.MoveSeconds + GoalUI.StaySeconds + GoalUI.MoveSeconds;
+
+    /// <summary>The finish stands at the top of the slope, so its end figure drives off along the plateau before the wall.</summary>
+    public const float FinishX = DriveTerrain.SlopeEndX;
+    public const float RevivePostX = 21f;
+
+    private static readonly float[] GemXs = [-5f, -3.8f, -2.6f, 6f, 7.2f, 8.4f, 9.6f, 20f, 22.5f, 23.7f, 33f, 35.5f];
+    private const float GemHeight = 0.5f;
 
     private const float LandingGap = 0.05f;
 
@@ -37,21 +44,26 @@ public static class DriveLevelScene
         }
         AddFollowCamera(host, camera);
 
+        new GameObject(host, "Operator").AddComponent<BridgeBase>();
         var root = new GameObject(host, VehicleRootName);
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
-
-        var canvas = UiCanvases.Overlay(host, "Canvas");
-        var back = UiParts.PictureAtPivot(host, canvas.Transform, BackButtonName, ArtCatalogue.Get("ui/btn_back"), Vector2.Zero, 0.8f);
-        back.RaycastTarget = true;
-        UiParts.Pin(back.RectTransform, new Vector2(0f, 1f), new Vector2(40f, -40f));
-
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.car = root;
-        skip.canvas = canvas.GameObject;
-        back.GameObject.AddComponent<Button>().OnClick.AddListener(() => skip.ReturnClick(1));
+        LevelInterface.Build(host).Wire(skip, start.X, FinishX);
+        BuildCourse(host, drop.Y);
+    }
 
-        var starter = new GameObject(host, "Starter").AddComponent<DriveGroundStarter>();
-        starter.releaseDelay = ReleaseSeconds;
+    private static void BuildCourse(EngineHost host, float groundY)
+    {
+        Span<Vector2> gems = stackalloc Vector2[GemXs.Length];
+        for (var i = 0; i < gems.Length; i++)
+        {
+            gems[i] = new Vector2(GemXs[i], DriveTerrain.HeightAt(GemXs[i]) + groundY + GemHeight);
+        }
+        CoursePieces.Gems(host, gems);
+        CoursePieces.RevivePost(host, new Vector2(RevivePostX, groundY));
+        CoursePieces.Finish(host, new Vector2(FinishX, DriveTerrain.PlateauHeight + groundY));
+        CoursePieces.DeadLine(host, groundY - 8f, DriveTerrain.LeftWallX - 10f, DriveTerrain.RightWallX + 10f);
     }
 
     /// <summary>The level's follow camera "2DCMvcam" at the ground's framing, widened on narrow screens.</summary>

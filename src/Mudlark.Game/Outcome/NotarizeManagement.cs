@@ -75,6 +75,13 @@ public sealed class NotarizeManagement : Behaviour
             yibiao.AnchoredPosition += new Vector2(NotchShift, 0f);
         }
         isGameover = false;
+        var vehicle = Skip.Instance?.car;
+        if (!GameManager.isRevive && vehicle != null)
+        {
+            // Until the vehicle passes a revive point, a revive puts it back where this level began,
+            // not where some earlier level's revive point was, nor inside the ground at the origin.
+            GameManager.carBodyPos = vehicle.Transform.Position + new Vector3(0f, RevivePoint.Lift, 0f);
+        }
     }
 
     /// <summary>The level is won: save its red gems and progress, and show the victory screen.</summary>
@@ -162,8 +169,8 @@ public sealed class NotarizeManagement : Behaviour
     /// </summary>
     public void Revive()
     {
-        AdShowManager.instance?.LogAnalyticsEvent(Host.Scenes.Active.Name + "点了复活");
         var service = AdShowManager.instance;
+        service?.LogAnalyticsEvent(Host.Scenes.Active.Name + "点了复活");
         if (service is { CanShowRewardVideo: true })
         {
             service.ShowRewardVideo(Reopen);

@@ -114,7 +114,9 @@ public sealed class MenuFlowTests
         var shownWidth = host.Engine.Rendering.MainCamera!.ViewWidth;
         Assert.True(shownWidth >= 19.2f - 1e-3f, $"only {shownWidth} units show across");
 
-        TapOn(host, DriveLevelScene.BackButtonName);
+        // The exit button asks first; the tick leaves for the selection.
+        TapOn(host, LevelInterface.ExitButtonName);
+        TapOn(host, "Notarize/Yes");
         Assert.True(host.Until(() => host.Engine.Scenes.Active.BuildIndex == GameScenes.LevelSelect, 3f));
     }
 

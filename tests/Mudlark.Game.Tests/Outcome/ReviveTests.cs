@@ -97,4 +97,20 @@ public sealed class ReviveTests
         rig.Host.Frame();
         AssertRevived(rig, 0.7f);
     }
+
+    [Fact]
+    public void A_revive_before_any_revive_point_puts_the_vehicle_back_above_where_the_level_began()
+    {
+        var rig = new LevelRig("Level3");
+        // Left over from a revive point of another level.
+        GameManager.carBodyPos = new Vector3(40f, -7f, 0f);
+        rig.Host.Open(1);
+        var start = rig.VehicleRoot.Transform.Position;
+        rig.Outcome.ActLose();
+
+        rig.Outcome.Revive();
+        rig.Host.Frame();
+
+        Assert.Equal(start + new Vector3(0f, RevivePoint.Lift, 0f), rig.Body.Position);
+    }
 }

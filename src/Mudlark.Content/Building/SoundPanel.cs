@@ -3,7 +3,7 @@ using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
 
-namespace Mudlark.Content.Menus;
+namespace Mudlark.Content.Building;
 
 /// <summary>
 /// The sound settings panel behind the speaker button in a corner: a music and a sound-effect
@@ -20,6 +20,17 @@ internal static class SoundPanel
     /// <summary>Adds the corner button and the hidden panel it opens to a canvas.</summary>
     public static SoundControllerUI Build(EngineHost host, Transform canvas)
     {
+        var ui = BuildPanel(host, canvas);
+        var panel = ui.GameObject;
+        var menu = UiParts.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);
+        UiParts.Pin(menu.GameObject.GetComponent<RectTransform>()!, Vector2.One, new Vector2(-40f, -40f));
+        panel.Transform.SetAsLastSibling();
+        return ui;
+    }
+
+    /// <summary>The hidden panel alone, for a scene that opens it with a button of its own.</summary>
+    public static SoundControllerUI BuildPanel(EngineHost host, Transform canvas)
+    {
         var panel = new GameObject(host, PanelName, canvas);
         var ui = panel.AddComponent<SoundControllerUI>();
         UiParts.Stretch(RectTransform.Of(panel));
@@ -32,10 +43,6 @@ internal static class SoundPanel
         ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", -MusicX);
         ui.closeBtn = UiParts.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
         panel.SetActive(false);
-
-        var menu = UiParts.Button(host, canvas, MenuButtonName, "title/sound_menu", Vector2.Zero, () => panel.SetActive(true), scale: 0.8f);
-        UiParts.Pin(menu.GameObject.GetComponent<RectTransform>()!, Vector2.One, new Vector2(-40f, -40f));
-        panel.Transform.SetAsLastSibling();
         return ui;
     }
 
