@@ -27,7 +27,8 @@ public sealed class PortalColliderTests
     /// <summary>The real digger on flat ground with the portal riding on its body, a portal point ahead of it and, optionally, the outcome manager.</summary>
     private sealed class PortalLevel
     {
-        public PortalLevel(string pointTag = PortalCollider.PointTag, bool withOutcome = false, bool soundOn = true, bool defaultDestinations = false)
+        public PortalLevel(string pointTag = PortalCollider.PointTag, bool withOutcome = false, bool soundOn = true, bool defaultDestinations = false,
+            bool riding = false)
         {
             Rig = new DiggerRig(build: h =>
             {
@@ -47,8 +48,18 @@ public sealed class PortalColliderTests
             var cab = new GameObject(Rig.Engine, "Cab", body.Transform) { Tag = "Player" };
             cab.Transform.LocalPosition = new Vector3(-0.3f, 0.6f, 0f);
             cab.AddComponent<BoxCollider2D>().Size = new Vector2(1.2f, 0.5f);
-            body.AddComponent<AudioSource>();
-            Portal = body.AddComponent<PortalCollider>();
+            var portal = body;
+            if (riding)
+            {
+                // As a level places it: on an object of its own, with a weightless sensor, that rides on the body once the vehicle is built.
+                Rig.Root.AddComponent<CarCreate>();
+                portal = new GameObject(Rig.Engine, "Portal");
+                portal.AddComponent<VehicleRider>();
+                var sensor = portal.AddComponent<CircleCollider2D>();
+                (sensor.Radius, sensor.IsTrigger, sensor.Density) = (0.8f, true, 0f);
+            }
+            portal.AddComponent<AudioSource>();
+            Portal = portal.AddComponent<PortalCollider>();
             Portal.clip = new AudioClip("portal_in", 0.8f);
             Portal.clip1 = new AudioClip("portal_out", 0.8f);
             Portal._car = Rig.Root;
@@ -58,6 +69,11 @@ public sealed class PortalColliderTests
             }
             Listener = SceneCallCounter.On(Portal.CallBack, Rig.Engine);
             Rig.Host.Frame();
+            if (riding)
+            {
+                Rig.Root.GetComponent<CarCreate>()!.carBody = body.Transform;
+                Rig.Host.Frame();
+            }
             Rig.Release();
         }
 
@@ -183,10 +199,12 @@ public sealed class PortalColliderTests
     }
 
     [Fact]
-    public void Without_a_vehicle_set_the_portal_moves_the_levels_vehicle_root()
+    public void A_portal_placed_in_the_level_rides_on_the_vehicle_body_and_moves_the_levels_vehicle_root()
     {
-        var level = new PortalLevel();
+        var level = new PortalLevel(riding: true);
         level.Portal._car = null;
+        Assert.Same(level.Rig.Body.Transform, level.Portal.Transform.Parent);
+        Assert.Equal(Vector3.Zero, level.Portal.Transform.LocalPosition);
 
         level.DriveIntoThePoint();
         Assert.True(level.Host.Until(() => level.Listener.Calls > 0, 1f));
