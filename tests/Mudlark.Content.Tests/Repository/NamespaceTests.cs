@@ -17,7 +17,7 @@ public sealed partial class NamespaceTests
                 foreach (var path in Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
                 {
                     var relative = Path.GetRelativePath(project, Path.GetDirectoryName(path)!);
-                    if (relative.Split(Path.DirectorySeparatorChar)[0] is "bin" or "obj" || Path.GetFileName(path) == "GlobalUsings.cs")
+                    if (relative.Split(Path.DirectorySeparatorChar)[0] is "bin" or "obj")
                     {
                         continue;
                     }
