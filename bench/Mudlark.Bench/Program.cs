@@ -7,7 +7,9 @@ namespace Mudlark.Bench;
 /// <summary>
 /// Reads the art catalogue, then drives the digger on the drive ground headless, back and forth
 /// across the flat and the bump, and prints frames per second and bytes allocated per frame after a warm-up.
-/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations]
+/// With --level=LevelN it drives back and forth near the start of that level's course instead,
+/// and first prints how long the level file took to load.
+/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1]
 /// </summary>
 public static class Program
 {
@@ -20,11 +22,21 @@ public static class Program
         using var allocations = args.Contains("--allocations") ? new AllocationSampler() : null;
         CatalogueLoad.Print();
 
-        var table = new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build);
+        var level = args.FirstOrDefault(a => a.StartsWith("--level=", StringComparison.Ordinal))?["--level=".Length..];
+        var table = level == null
+            ? new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build)
+            : new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard()));
         var host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
         var screen = host.Engine.Device;
+        var loading = Stopwatch.StartNew();
         host.Open(0);
-        host.Seconds(1.5f);
+        loading.Stop();
+        if (level != null)
+        {
+            Console.WriteLine($"{level} built from its file in {loading.Elapsed.TotalMilliseconds:F0} ms ({host.Engine.Scenes.Active.Roots.Sum(CountObjects)} objects)");
+        }
+        // A level lets the digger go when its goal banner has left.
+        host.Seconds(level == null ? 1.5f : 3f);
 
         var frame = 0;
         void Drive(int count)
@@ -49,11 +61,13 @@ public static class Program
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
 
         var body = host.Engine.Scenes.Active.Find("CarBody")!;
-        Console.WriteLine($"drive ground, {frames} frames after {WarmUpFrames} warm-up frames");
+        Console.WriteLine($"{level ?? "drive ground"}, {frames} frames after {WarmUpFrames} warm-up frames");
         Console.WriteLine($"frames per second: {frames / clock.Elapsed.TotalSeconds:F0}");
         Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in all, {GC.CollectionCount(0) - gcBefore} gen-0 collections)");
         Console.WriteLine($"digger at x = {body.Transform.Position.X:F2}, y = {body.Transform.Position.Y:F2}");
         allocations?.Print();
         return 0;
     }
+
+    private static int CountObjects(GameObject root) => 1 + root.Transform.Children.Sum(child => CountObjects(child.GameObject));
 }

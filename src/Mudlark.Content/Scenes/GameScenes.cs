@@ -24,10 +24,34 @@ public static class GameScenes
             .Add("Loading", LoadingScene.Build)
             .Add("Workshop", WorkshopScene.Build)
             .Add("LevelSelect", LevelSelectScene.Build)
-            .Add("Level1", DriveLevelScene.Build)
-            .Add("Level2", DriveLevelScene.Build)
-            .Add("Level3", DriveLevelScene.Build)
-            .Add("Level4", DriveLevelScene.Build)
+            .Add("Level1", OpenLevel)
+            .Add("Level2", OpenLevel)
+            .Add("Level3", OpenLevel)
+            .Add("Level4", OpenLevel)
             .Add(DriveGroundScene.Name, DriveGroundScene.Build);
+    }
+
+    /// <summary>A level from its file; a file that cannot be played is logged and the level selection opens instead.</summary>
+    private static void OpenLevel(EngineHost host, Scene scene)
+    {
+        try
+        {
+            LevelScene.Build(host, scene, LevelKinds.Standard());
+        }
+        catch (LevelFileException e)
+        {
+            host.Log.Write($"Level {scene.Name} cannot be played; the level selection opens instead. The level file's faults:");
+            foreach (var error in e.Errors)
+            {
+                host.Log.Write("  " + error);
+            }
+            host.Scenes.LoadScene(LevelSelect);
+        }
+        // A child's game goes on whatever a level file holds: even a fault of the loader itself costs the level, not the game.
+        catch (Exception e)
+        {
+            host.Log.Write($"Level {scene.Name} could not be built ({e}); the level selection opens instead");
+            host.Scenes.LoadScene(LevelSelect);
+        }
     }
 }

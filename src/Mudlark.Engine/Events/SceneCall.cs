@@ -88,7 +88,8 @@ public sealed class SceneCall
         Type[] parameters = argument == null ? Type.EmptyTypes : [argument.GetType()];
         foreach (var candidate in target.Components)
         {
-            var found = candidate.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance, parameters);
+            // Exactly the argument's type: an int is not handed to an operation that takes a float.
+            var found = candidate.GetType().GetMethod(operation, BindingFlags.Public | BindingFlags.Instance | BindingFlags.ExactBinding, parameters);
             if (found != null && found.ReturnType == typeof(void))
             {
                 component = candidate;

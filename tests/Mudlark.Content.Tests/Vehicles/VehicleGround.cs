@@ -15,7 +15,7 @@ internal sealed class VehicleGround
         {
             DriveScenery.BuildCamera(host, start);
             DriveTerrain.Build(host);
-            var root = new GameObject(host, DriveLevelScene.VehicleRootName);
+            var root = new GameObject(host, LevelScene.VehicleRootName);
             root.Transform.Position = new Vector3(start, 0f);
             root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
             new GameObject(host, "Starter").AddComponent<DriveGroundStarter>().releaseDelay = 0f;
@@ -28,7 +28,7 @@ internal sealed class VehicleGround
 
     public HeadlessHost Host { get; }
 
-    public CarCreate Creator => Host.Engine.Scenes.Active.Find(DriveLevelScene.VehicleRootName)!.GetComponent<CarCreate>()!;
+    public CarCreate Creator => Host.Engine.Scenes.Active.Find(LevelScene.VehicleRootName)!.GetComponent<CarCreate>()!;
 
     public Transform Body => Creator.carBody!;
 

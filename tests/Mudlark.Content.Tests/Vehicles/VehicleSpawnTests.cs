@@ -129,7 +129,7 @@ public sealed class VehicleSpawnTests
     {
         var rig = new WorkshopRig();
         rig.Host.Open(buildIndex);
-        var vehicle = rig.Find(DriveLevelScene.VehicleRootName).GetComponent<CarCreate>()!;
+        var vehicle = rig.Find(LevelScene.VehicleRootName).GetComponent<CarCreate>()!;
         var camera = rig.Find("Main Camera").Transform;
         rig.Host.Seconds(1f);
         var body = vehicle.carBody!.Position;

@@ -30,7 +30,7 @@ public sealed class WorkshopDepartureTests
         Assert.True(rig.Host.Until(() => rig.Scene.BuildIndex == 5, 3f));
         Assert.Equal("Level2", rig.Scene.Name);
 
-        var vehicle = rig.Find($"{DriveLevelScene.VehicleRootName}/Car6(Clone)");
+        var vehicle = rig.Find($"{LevelScene.VehicleRootName}/Car6(Clone)");
         Assert.Equal("parts/body06", vehicle.Transform.Find("CarBody")!.GameObject.GetComponent<SpriteRenderer>()!.Sprite!.Key);
         Assert.Equal("parts/wheel02", Wheel(vehicle, "RearWheel"));
         Assert.Equal("parts/wheel10", Wheel(vehicle, "MiddleWheel"));
@@ -42,7 +42,7 @@ public sealed class WorkshopDepartureTests
         Assert.Contains("Level2开始_锁关后", rig.Host.Recorder.Lines);
 
         var body = vehicle.Transform.Find("CarBody")!;
-        rig.Host.Seconds(DriveLevelScene.ReleaseSeconds + 0.5f);
+        rig.Host.Seconds(LevelScene.ReleaseSeconds + 0.5f);
         var before = body.Position.X;
         rig.Host.Press(1800f, 500f);
         rig.Host.Seconds(2f);

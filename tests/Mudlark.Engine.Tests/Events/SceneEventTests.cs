@@ -60,6 +60,7 @@ public class SceneEventTests
     [InlineData("Nothing", null, "no component of \"Lamp\" has an operation Nothing()")]
     [InlineData("Switch", true, "no component of \"Lamp\" has an operation Switch(boolean)")]
     [InlineData("Bright", 1, "no component of \"Lamp\" has an operation Bright(int32)")]
+    [InlineData("Dim", 1, "no component of \"Lamp\" has an operation Dim(int32)")]
     [InlineData("Broken", null, "no component of \"Lamp\" has an operation Broken()")]
     public void A_call_that_cannot_be_made_says_why_and_throws_when_run(string operation, object? argument, string why)
     {

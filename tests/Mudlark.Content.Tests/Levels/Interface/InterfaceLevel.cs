@@ -53,9 +53,9 @@ internal sealed class InterfaceLevel
     public Scene Scene => Engine.Scenes.Active;
     public LevelInterface Ui { get; private set; } = null!;
 
-    public Transform Body => Scene.Find(DriveLevelScene.VehicleRootName)!.GetComponent<CarCreate>()!.carBody!;
+    public Transform Body => Scene.Find(LevelScene.VehicleRootName)!.GetComponent<CarCreate>()!.carBody!;
 
-    public CarControl Control => Scene.Find(DriveLevelScene.VehicleRootName)!.GetComponentInChildren<CarControl>()!;
+    public CarControl Control => Scene.Find(LevelScene.VehicleRootName)!.GetComponentInChildren<CarControl>()!;
 
     public GameObject Find(string path)
     {
@@ -100,7 +100,7 @@ internal sealed class InterfaceLevel
         edge.Friction = 1f;
 
         new GameObject(host, "Operator").AddComponent<BridgeBase>();
-        var root = new GameObject(host, DriveLevelScene.VehicleRootName);
+        var root = new GameObject(host, LevelScene.VehicleRootName);
         root.AddComponent<CarCreate>().Car = VehicleTemplates.Cars(host);
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.car = root;

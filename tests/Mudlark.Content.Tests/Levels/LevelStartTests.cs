@@ -5,20 +5,20 @@ using Mudlark.Game;
 namespace Mudlark.Content.Tests.Levels;
 
 [Collection(WorkshopCollection.Name)]
-public sealed class DriveLevelSceneTests
+public sealed class LevelStartTests
 {
     [Theory]
     [InlineData(1, "Level1")]
     [InlineData(2, "Level2")]
     [InlineData(3, "Level3")]
     [InlineData(4, "Level4")]
-    public void Each_level_puts_the_digger_at_the_anchor_s_start_with_the_ground_just_under_its_wheels(int level, string name)
+    public void Each_level_puts_the_digger_at_the_anchor_s_start_with_the_ground_of_its_file_just_under_its_wheels(int level, string name)
     {
         var rig = new WorkshopRig();
         rig.Host.Open(SceneIndex.Level(level));
         Assert.Equal(name, rig.Scene.Name);
         var start = Skip.StartPosition(name)!.Value;
-        var root = rig.Find(DriveLevelScene.VehicleRootName);
+        var root = rig.Find(LevelScene.VehicleRootName);
         WorkshopRig.AssertNear(start, root.Transform.Position);
 
         // Ground under another start would let the digger drop or push it up; on its own it settles by a hair.
