@@ -18,7 +18,11 @@ internal static class DiggerChassis
     private const int BodyOrder = 10;
     private const int WheelOrder = 12;
 
-    /// <summary>"CarBody" below the root: chassis box (size and offset), cab box at its place, ballast and picture.</summary>
+    /// <summary>
+    /// "CarBody" below the root: chassis box (size and offset), cab box at its place, ballast and
+    /// picture. Only the chassis carries the tag "Player": the level's zones hear one collider of the
+    /// digger, so a switch fires once when the digger drives in and lets go once when it drives out.
+    /// </summary>
     public static GameObject Body(EngineHost host, GameObject root, Sprite picture, Vector2 chassisSize, Vector2 chassisOffset,
         Vector2 cabPosition, Vector2 cabSize)
     {
@@ -32,13 +36,11 @@ internal static class DiggerChassis
         SceneParts.Show(body, picture, BodyOrder);
 
         var cab = SceneParts.Child(host, body, "Cab", cabPosition);
-        cab.Tag = "Player";
         cab.AddComponent<BoxCollider2D>().Size = cabSize;
 
         // A heavy plate low in the front keeps the centre of mass low and forward, so the digger
         // neither rears up when it sets off on a slope nor tips back over a bump.
         var ballast = SceneParts.Child(host, body, "Ballast", new Vector2(0.3f, -0.5f));
-        ballast.Tag = "Player";
         var plate = ballast.AddComponent<BoxCollider2D>();
         plate.Size = new Vector2(1.6f, 0.2f);
         plate.Density = 15f;
@@ -52,7 +54,6 @@ internal static class DiggerChassis
         Sprite picture)
     {
         var wheel = SceneParts.Child(host, root, name, axle);
-        wheel.Tag = "Player";
         wheel.AddComponent<Rigidbody2D>().Mass = WheelMass;
         var tyre = wheel.AddComponent<CircleCollider2D>();
         tyre.Radius = radius;

@@ -100,7 +100,6 @@ public static class VehicleTemplates
     private static GameObject BuildArmJoint(EngineHost host, GameObject root, Rigidbody2D body)
     {
         var cradle = SceneParts.Child(host, root, ArmJointName, ArtCatalogue.ArmMount);
-        cradle.Tag = "Player";
         cradle.AddComponent<Rigidbody2D>().Mass = CradleMass;
         cradle.AddComponent<CircleCollider2D>().Radius = 0.15f;
         var hinge = cradle.AddComponent<HingeJoint2D>();

@@ -41,7 +41,9 @@ public sealed class LevelMechanismsTests
         host.Seconds(0.9f);
         Assert.Equal(low, bridgeObject.Position.Y, 3);
         Assert.True(host.Until(() => root.Parent == null, 5f), "the digger never left the switch");
-        Assert.True(bridgeObject.Position.Y - low > 1.4f, $"the bridge rose only {bridgeObject.Position.Y - low}");
+        // One rise of 1.5, ending 0.05 to 0.1 short: the switch fired once for the whole digger, not once a collider.
+        var rise = bridgeObject.Position.Y - low;
+        Assert.True(rise is > 1.39f and < 1.46f, $"the bridge rose {rise}");
         Assert.True(host.Until(() => scene.Find("CarBody")!.Transform.Position.X > 11f, 5f));
         MsgCenter.ClearALLMsgListener();
     }
