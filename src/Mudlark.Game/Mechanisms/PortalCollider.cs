@@ -58,7 +58,7 @@ public sealed class PortalCollider : BridgeBase
 
     private GameObject? Car => _car is { IsDestroyed: false } ? _car : CarriedVehicle.Root?.GameObject;
 
-    private static bool LevelLost => NotarizeManagement.Instance is { isGameover: true } outcome && !outcome.GameObject.IsDestroyed;
+    private bool LevelLost => NotarizeManagement.Instance is { isGameover: true } outcome && outcome.Host == Host && !outcome.GameObject.IsDestroyed;
 
     protected override void Awake()
     {
