@@ -17,7 +17,7 @@ public sealed class MechanismCourseTests
 
         // Up to the road's end, then wait there for a platform coming up the wheel's left side.
         Assert.True(level.DriveUntil(() => level.X > 0.3f, 10f));
-        Assert.True(level.WaitUntil(() => platforms.Any(p => p.LocalPosition.X < -4f && p.LocalPosition.Y < 0f && p.Position.Y > -2.3f), 30f),
+        Assert.True(level.WaitUntil(() => platforms.Any(p => p.LocalPosition.X < -4f && p.LocalPosition.Y < 0f && p.LocalPosition.Y > -2f), 30f),
             "no platform came up to the road");
         Assert.True(level.DriveUntil(() => level.Root.Parent != null, 3f), "the digger did not get onto the platform");
         var zone = level.Root.Parent!;
@@ -28,7 +28,7 @@ public sealed class MechanismCourseTests
         Assert.True(level.WaitUntil(() =>
         {
             highest = Math.Max(highest, level.Y);
-            return platform.LocalPosition.X > 4f && platform.LocalPosition.Y > 0f && platform.Position.Y < 2.3f;
+            return platform.LocalPosition.X > 4f && platform.LocalPosition.Y > 0f && platform.LocalPosition.Y < 2.6f;
         }, 20f), "the platform never came down the far side");
         Assert.True(highest > 5.5f, $"the digger rose only to {highest}");
         Assert.Same(zone, level.Root.Parent);
