@@ -32,6 +32,7 @@ public sealed class LevelKinds
         .Add(new PortalColliderKind())
         .Add(new PortalPointKind(PortalCollider.PointTag))
         .Add(new PortalPointKind(PortalCollider.Point1Tag))
+        .Add(new PortalPointKind(PortalPointKind.ExitType, wayIn: false))
         .Add(new MovingPlatformKind());
 
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>

@@ -27,8 +27,11 @@ public sealed class BridgeRollKind : LevelKind
     /// <summary>Waypoints on the default circle: enough for the curve to stay round.</summary>
     public const int CirclePoints = 16;
 
+    /// <summary>A platform is wider than its picture, which stretches over it, so the whole digger stands on it.</summary>
+    public const float PlatformWidth = 4f;
+
     /// <summary>The boarding zone above a platform: the digger inside it rides along.</summary>
-    public static readonly Vector2 ZoneSize = new(2.6f, 1.6f);
+    public static readonly Vector2 ZoneSize = new(3.8f, 1.6f);
 
     // The wheel's rim stays this far inside the platforms' circle.
     private const float RimGap = 1f;
@@ -92,9 +95,11 @@ public sealed class BridgeRollKind : LevelKind
     private static (GameObject, BoxCollider2D) Platform(PlacedObject placed, GameObject bridge, string name, Vector2 at, int order)
     {
         var sprite = ArtCatalogue.Get(PlatformKey);
-        var platform = SceneParts.Picture(placed.Host, bridge, name, sprite, at, order);
+        var platform = SceneParts.Child(placed.Host, bridge, name, at);
+        var picture = SceneParts.Picture(placed.Host, platform, "Picture", sprite, Vector2.Zero, order);
+        picture.Transform.LocalScale = new Vector3(PlatformWidth / sprite.Width, 1f, 1f);
         var floor = platform.AddComponent<BoxCollider2D>();
-        floor.Size = sprite.Size;
+        floor.Size = new Vector2(PlatformWidth, sprite.Height);
         floor.Friction = GroundKind.Friction;
         var zoneObject = SceneParts.Child(placed.Host, platform, name + "Zone", new Vector2(0f, (sprite.Height + ZoneSize.Y) * 0.5f));
         var zone = zoneObject.AddComponent<BoxCollider2D>();

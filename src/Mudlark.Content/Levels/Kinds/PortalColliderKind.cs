@@ -9,7 +9,7 @@ namespace Mudlark.Content.Levels.Kinds;
 /// rides on the digger's body with a weightless sensor that meets the portal points. It plays
 /// portal_in when the digger goes in and portal_out when it comes out. Where each kind of point
 /// sends the digger is the object that `exit` (for "PortalPoint") or `exit1` (for
-/// "PortalPoint_1") refers to, a portal picture at the way out, say; or the designer's fields
+/// "PortalPoint_1") refers to, a "PortalExit" at the way out, say; or the designer's fields
 /// `Destination` and `Destination1` ("60, 0.8", the default, and "180, 15"). Its `CallBack` fires
 /// when the digger comes out. One portal serves the whole level.
 /// </summary>
