@@ -6,8 +6,8 @@ namespace Mudlark.Content.Levels.Kinds;
 
 /// <summary>
 /// A rolling bridge ("BridgeRoll"), placed as a point or as the wheel's picture at the wheel's
-/// centre: the wheel on its stand, turning clockwise once in 20 seconds, and two platforms, each
-/// with the boarding zone that carries the digger, going round with it. By default they ride a
+/// centre: the wheel on its stand, turning clockwise once in 20 seconds, and two platforms (on
+/// kinematic bodies), each with the boarding zone that carries the digger, going round with it. By default they ride a
 /// circle of `radius` (5) about the centre, the left one starting at its left, where the digger
 /// boards, the right one opposite; `leftPath` and `rightPath` name Routes for other rounds (each
 /// platform starts at its route's first point and comes back to it). Before anyone boards, a
@@ -98,6 +98,8 @@ public sealed class BridgeRollKind : LevelKind
         var platform = SceneParts.Child(placed.Host, bridge, name, at);
         var picture = SceneParts.Picture(placed.Host, platform, "Picture", sprite, Vector2.Zero, order);
         picture.Transform.LocalScale = new Vector3(PlatformWidth / sprite.Width, 1f, 1f);
+        // Kinematic: a piece that moves all the time costs the physics far less so than as static ground moved by hand.
+        platform.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var floor = platform.AddComponent<BoxCollider2D>();
         floor.Size = new Vector2(PlatformWidth, sprite.Height);
         floor.Friction = GroundKind.Friction;
