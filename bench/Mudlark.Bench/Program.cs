@@ -8,9 +8,8 @@ namespace Mudlark.Bench;
 /// Reads the art catalogue, then drives the digger on the drive ground headless, back and forth
 /// across the flat and the bump, and prints frames per second and bytes allocated per frame after a warm-up.
 /// With --level=LevelN it drives back and forth near the start of that level's course instead,
-/// and first prints how long the level file took to load; --level=file.tmj does the same on a
-/// course of one's own (Levels/Mechanisms.tmj beside the bench: every mechanism moving at once).
-/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1|file.tmj]
+/// and first prints how long the level file took to load.
+/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1]
 /// </summary>
 public static class Program
 {
@@ -24,20 +23,10 @@ public static class Program
         CatalogueLoad.Print();
 
         var level = args.FirstOrDefault(a => a.StartsWith("--level=", StringComparison.Ordinal))?["--level=".Length..];
-        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (level != null && level.EndsWith(LevelFiles.Extension, StringComparison.Ordinal))
-        {
-            if (!File.Exists(level))
-            {
-                Console.Error.WriteLine($"No course file {Path.GetFullPath(level)}");
-                return 1;
-            }
-            (assets, level) = (CourseAssets.With(assets, level), Path.GetFileNameWithoutExtension(level));
-        }
         var table = level == null
             ? new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build)
             : new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard()));
-        var host = new HeadlessHost(table, assetRoot: assets);
+        var host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
         var screen = host.Engine.Device;
         var loading = Stopwatch.StartNew();
         host.Open(0);
@@ -82,10 +71,6 @@ public static class Program
         Console.WriteLine($"bytes allocated per frame: {(double)bytes / frames:F1} ({bytes} in all, {GC.CollectionCount(0) - gcBefore} gen-0 collections)");
         Console.WriteLine($"digger at x = {body.Transform.Position.X:F2}, y = {body.Transform.Position.Y:F2}");
         allocations?.Print();
-        if (assets != Path.Combine(AppContext.BaseDirectory, "assets"))
-        {
-            Directory.Delete(assets, recursive: true);
-        }
         return 0;
     }
 

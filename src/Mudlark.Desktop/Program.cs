@@ -5,6 +5,7 @@ using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Settings;
 using Mudlark.Desktop.UI;
+using Mudlark.Engine;
 
 namespace Mudlark.Desktop;
 
@@ -16,7 +17,7 @@ public static class Program
         var (log, logFile) = DesktopLog.Open(data.LogFile);
         using (logFile)
         {
-            log.Write($"Mudlark {AppVersion.Current} starting; log file {data.LogFile}, preferences {data.PreferencesFile}");
+            log.Write($"Mudlark {AppVersion.Current} starting; log file {LogText.Path(data.LogFile)}, preferences {LogText.Path(data.PreferencesFile)}");
             var commandLine = CommandLine.Parse(args, log.Write);
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);

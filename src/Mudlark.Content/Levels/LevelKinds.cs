@@ -33,7 +33,8 @@ public sealed class LevelKinds
         .Add(new PortalPointKind(PortalCollider.PointTag))
         .Add(new PortalPointKind(PortalCollider.Point1Tag))
         .Add(new PortalPointKind(PortalPointKind.ExitType, wayIn: false))
-        .Add(new MovingPlatformKind());
+        .Add(new MovingPlatformKind())
+        .AddEffects();
 
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>
     public IEnumerable<LevelKind> Finishes => _kinds.Values.Where(k => k.IsFinish);

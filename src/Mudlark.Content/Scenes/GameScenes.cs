@@ -14,6 +14,10 @@ public static class GameScenes
     /// <summary>The practice ground after the game's eight scenes: no code of the game opens it, only tests and tools.</summary>
     public const int DriveGround = 8;
 
+    /// <summary>Every mechanism a level file can hold, in one view and moving at once (assets/levels/Mechanisms.tmj): for designers and the benchmarks, opened by no code of the game.</summary>
+    public const int Mechanisms = 9;
+    public const string MechanismsName = "Mechanisms";
+
     /// <summary>Build index of level 1 to 4.</summary>
     public static int LevelIndex(int level) => SceneIndex.Level(level);
 
@@ -28,7 +32,8 @@ public static class GameScenes
             .Add("Level2", OpenLevel)
             .Add("Level3", OpenLevel)
             .Add("Level4", OpenLevel)
-            .Add(DriveGroundScene.Name, DriveGroundScene.Build);
+            .Add(DriveGroundScene.Name, DriveGroundScene.Build)
+            .Add(MechanismsName, OpenLevel);
     }
 
     /// <summary>A level from its file; a file that cannot be played is logged and the level selection opens instead.</summary>

@@ -92,6 +92,7 @@ public static class VehicleTemplates
         var body = DiggerChassis.Body(host, root, ArtCatalogue.Body(bodyIndex), new Vector2(3f, 0.8f), new Vector2(0f, -0.2f),
             new Vector2(-0.6f, 0.55f), new Vector2(1.2f, 0.8f));
         SceneParts.Child(host, body, "RePoint", ArtCatalogue.BucketMouthAtRest);
+        VehicleSensors.Add(host, body);
         return body;
     }
 

@@ -183,7 +183,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             }
             catch (Exception e)
             {
-                _log.Write($"Sound \"{key}\" cannot be played from {path}: {e.Message}");
+                _log.Write($"Sound \"{key}\" cannot be played from {LogText.Path(path)}: {LogText.Clean(e.Message)}");
             }
         }
         _effects[key] = effect;
@@ -226,7 +226,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             return;
         }
         HasDevice = false;
-        _log.Write($"Audio: the sound device failed ({e.GetType().Name}: {e.Message}); the game runs silent");
+        _log.Write($"Audio: the sound device failed ({e.GetType().Name}: {LogText.Clean(e.Message)}); the game runs silent");
         foreach (var instance in _sounding.Values)
         {
             try

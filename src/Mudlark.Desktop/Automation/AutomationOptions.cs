@@ -49,7 +49,7 @@ public sealed class AutomationOptions
             var request = ScreenshotRequest.Parse(text);
             if (request == null)
             {
-                log($"Command line: --screenshot={text} should be path.png@frame with a frame from 1; ignored");
+                log($"Command line: {LogText.Quote("--screenshot=" + text)} should be path.png@frame with a frame from 1; ignored");
             }
             else
             {
@@ -82,7 +82,7 @@ public sealed class AutomationOptions
         {
             return value;
         }
-        log($"Command line: --{name}={text} should be a whole number from 1; ignored");
+        log($"Command line: {LogText.Quote("--" + name + "=" + text)} should be a whole number from 1; ignored");
         return fallback;
     }
 
@@ -97,7 +97,7 @@ public sealed class AutomationOptions
         {
             return value;
         }
-        log($"Command line: --{name}={text} should be true or false; ignored");
+        log($"Command line: {LogText.Quote("--" + name + "=" + text)} should be true or false; ignored");
         return false;
     }
 

@@ -19,7 +19,7 @@ public static class FirstScene
         {
             return index;
         }
-        log($"Command line: --scene={nameOrIndex} names no scene of the game; opening scene 0");
+        log($"Command line: {LogText.Quote("--scene=" + nameOrIndex)} names no scene of the game; opening scene 0");
         return 0;
     }
 }

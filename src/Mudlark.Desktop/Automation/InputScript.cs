@@ -33,7 +33,7 @@ public static class InputScript
             var step = ParseLine(words);
             if (step == null)
             {
-                log($"Input script line {i + 1} ('{line.Trim()}') is not understood; skipped");
+                log($"Input script line {i + 1} ({LogText.Quote(line.Trim())}) is not understood; skipped");
             }
             else
             {
@@ -52,7 +52,7 @@ public static class InputScript
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log($"Input script {path} could not be read ({e.Message}); running without it");
+            log($"Input script {LogText.Path(path)} could not be read ({LogText.Clean(e.Message)}); running without it");
             return [];
         }
     }

@@ -32,11 +32,11 @@ public static class ScreenshotWriter
             {
                 png.SaveTo(file);
             }
-            log.Write($"Screenshot {width}x{height} saved to {full}");
+            log.Write($"Screenshot {width}x{height} saved to {LogText.Path(full)}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            log.Write($"Screenshot {path} could not be saved ({e.Message})");
+            log.Write($"Screenshot {LogText.Path(path)} could not be saved ({LogText.Clean(e.Message)})");
         }
     }
 }

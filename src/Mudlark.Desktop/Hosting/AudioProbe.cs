@@ -20,7 +20,7 @@ public static class AudioProbe
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException
                                        or InvalidOperationException)
         {
-            log.Write($"Audio: no sound device could be opened ({e.Message}); the game runs silent");
+            log.Write($"Audio: no sound device could be opened ({LogText.Clean(e.Message)}); the game runs silent");
             return false;
         }
     }

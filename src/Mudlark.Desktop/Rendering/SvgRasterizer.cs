@@ -77,12 +77,12 @@ public sealed class SvgRasterizer : IDisposable
         var path = ArtKey.PathOf(ArtFolder, key);
         if (path == null)
         {
-            _log.Write($"Art \"{key}\" is not a path inside the art folder; drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} is not a path inside the art folder; drawing a placeholder");
             return null;
         }
         if (!File.Exists(path))
         {
-            _log.Write($"Art \"{key}\" is missing ({path}); drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} is missing ({LogText.Path(path)}); drawing a placeholder");
             return null;
         }
         var svg = new SKSvg();
@@ -93,12 +93,12 @@ public sealed class SvgRasterizer : IDisposable
             {
                 return svg;
             }
-            _log.Write($"Art \"{key}\" ({path}) has nothing to draw; drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} ({LogText.Path(path)}) has nothing to draw; drawing a placeholder");
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // A damaged file may fail anywhere inside the SVG reader; it costs the picture, never the game.
-            _log.Write($"Art \"{key}\" ({path}) could not be read ({e.GetType().Name}: {e.Message}); drawing a placeholder");
+            _log.Write($"Art {LogText.Quote(key)} ({LogText.Path(path)}) could not be read ({e.GetType().Name}: {LogText.Clean(e.Message)}); drawing a placeholder");
         }
         svg.Dispose();
         return null;

@@ -19,7 +19,7 @@ public static class DesktopServices
         host.AddService<IUrlOpener>(new DesktopUrlOpener(host.Log, settings.UrlOpener.Length > 0 ? settings.UrlOpener : null));
         if (settings.UrlOpener.Length > 0)
         {
-            host.Log.Write("Pages open with " + settings.UrlOpener);
+            host.Log.Write("Pages open with " + LogText.Quote(settings.UrlOpener));
         }
         host.AddService<IReviewFlow>(new DesktopReviewFlow(host.Log));
         // Analytics has no desktop service: the game's events go to the log only.
@@ -29,6 +29,6 @@ public static class DesktopServices
         }
         host.Log.Write(settings.Endpoint.Length == 0
             ? "Publisher endpoint not set: no ad configuration or promoted games are fetched"
-            : "Publisher endpoint " + settings.Endpoint);
+            : "Publisher endpoint " + LogText.Quote(settings.Endpoint));
     }
 }

@@ -30,7 +30,7 @@ public sealed class DesktopUrlOpener : IUrlOpener
     {
         if (!WebLink.TryParse(url, out var uri))
         {
-            _log.Write($"Not opening \"{url}\": only http and https addresses are opened");
+            _log.Write($"Not opening {LogText.Quote(url)}: only http and https addresses are opened");
             return null;
         }
         var start = new ProcessStartInfo(_opener)
@@ -44,12 +44,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
         try
         {
             var process = Process.Start(start);
-            _log.Write("Opened " + uri.AbsoluteUri);
+            _log.Write("Opened " + LogText.Quote(uri.AbsoluteUri));
             return process;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            _log.Write($"Could not open {uri.AbsoluteUri} with {_opener}: {e.Message}");
+            _log.Write($"Could not open {LogText.Quote(uri.AbsoluteUri)} with {LogText.Quote(_opener)}: {LogText.Clean(e.Message)}");
             return null;
         }
     }

@@ -5,13 +5,18 @@ using Mudlark.Engine;
 namespace Mudlark.Desktop.Services;
 
 /// <summary>
-/// The program's web client over HttpClient. Every request ends: a time-out covers the whole
-/// exchange, bodies are capped, and any failure becomes a failed request rather than an exception.
+/// The program's web client over HttpClient. Every request ends: one deadline covers the whole
+/// exchange, redirects included and the body to its last byte; bodies are capped; redirects are
+/// followed by hand, a few at most and only to http or https; and any failure at all becomes a
+/// failed request rather than an exception.
 /// </summary>
 public sealed class HttpWebClient : IWebClient, IDisposable
 {
     /// <summary>Text answers of the publisher's service are small; anything larger is refused.</summary>
     public const int MaxTextBytes = 1024 * 1024;
+
+    /// <summary>Redirects followed for one request; a longer chain is a loop or a trap.</summary>
+    public const int MaxRedirects = 5;
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(10);
 
@@ -23,32 +28,32 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         _timeout = timeout ?? DefaultTimeout;
         var handler = new SocketsHttpHandler
         {
-            AllowAutoRedirect = true,
-            MaxAutomaticRedirections = 5,
+            // Each hop is checked here before it is asked for.
+            AllowAutoRedirect = false,
             ConnectTimeout = _timeout,
             AutomaticDecompression = DecompressionMethods.All,
         };
-        // Our own time-out covers the body as well; HttpClient's would stop at the headers.
+        // Our own deadline covers the body as well; HttpClient's would stop at the headers.
         _http = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     public WebFetch Get(string url)
     {
         var request = new WebFetch(url);
-        _ = RunAsync(request, MaxTextBytes, decodePicture: false);
+        _ = RunAsync(request, MaxTextBytes, pictureSide: null);
         return request;
     }
 
-    public WebFetch GetPicture(string url, int maxBytes)
+    public WebFetch GetPicture(string url, int maxBytes, int maxSide)
     {
         var request = new WebFetch(url);
-        _ = RunAsync(request, maxBytes, decodePicture: true);
+        _ = RunAsync(request, maxBytes, maxSide);
         return request;
     }
 
     public void Dispose() => _http.Dispose();
 
-    private async Task RunAsync(WebFetch request, int maxBytes, bool decodePicture)
+    private async Task RunAsync(WebFetch request, int maxBytes, int? pictureSide)
     {
         if (!WebLink.TryParse(request.Url, out var uri))
         {
@@ -58,56 +63,102 @@ public sealed class HttpWebClient : IWebClient, IDisposable
         using var deadline = new CancellationTokenSource(_timeout);
         try
         {
-            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, deadline.Token)
-                .ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            var body = await ReadCappedAsync(response.Content, maxBytes, deadline.Token).ConfigureAwait(false);
-            if (body == null)
-            {
-                request.Fail(WebResult.DataError, $"the body is larger than {maxBytes} bytes", status);
-            }
-            else if (!decodePicture)
-            {
-                request.CompleteWithAnswer(status, Encoding.UTF8.GetString(body));
-            }
-            else if (PictureDecoder.Decode(body) is { } picture)
-            {
-                request.CompleteWithAnswer(status, "", picture);
-            }
-            else
-            {
-                request.Fail(WebResult.DataError, "the body is not a picture", status);
-            }
+            // Off the caller's thread at once: nothing below may hold up the game's frame.
+            await Task.Yield();
+            await ExchangeAsync(request, uri, maxBytes, pictureSide, deadline.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException) when (deadline.IsCancellationRequested)
         {
-            request.Fail(WebResult.ConnectionError, $"no answer within {_timeout.TotalSeconds:0.##} s");
+            request.Fail(WebResult.ConnectionError, $"no whole answer within {_timeout.TotalSeconds:0.##} s");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or OperationCanceledException)
+        catch (Exception e)
         {
-            request.Fail(WebResult.ConnectionError, e.Message);
+            // Whatever the network, the server or the decoder throws, the request ends as failed.
+            request.Fail(WebResult.ConnectionError, $"{e.GetType().Name}: {e.Message}");
         }
     }
 
+    private async Task ExchangeAsync(WebFetch request, Uri uri, int maxBytes, int? pictureSide, CancellationToken token)
+    {
+        for (var hop = 0; ; hop++)
+        {
+            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            if (IsRedirect(response.StatusCode))
+            {
+                if (hop == MaxRedirects)
+                {
+                    request.Fail(WebResult.ConnectionError, $"more than {MaxRedirects} redirects", status);
+                    return;
+                }
+                if (!TryFollow(uri, response, out uri))
+                {
+                    request.Fail(WebResult.ConnectionError, "a redirect without an http or https address to go to", status);
+                    return;
+                }
+                continue;
+            }
+            using var body = await ReadCappedAsync(response.Content, maxBytes, token).ConfigureAwait(false);
+            if (body == null)
+            {
+                request.Fail(WebResult.DataError, $"the body is larger than {maxBytes} bytes", status, maxBytes);
+                return;
+            }
+            var bytes = new ReadOnlySpan<byte>(body.GetBuffer(), 0, (int)body.Length);
+            if (pictureSide is not { } side)
+            {
+                request.CompleteWithAnswer(status, Encoding.UTF8.GetString(bytes), bodyBytes: bytes.Length);
+            }
+            else if (PictureDecoder.Decode(bytes, side) is { } picture)
+            {
+                request.CompleteWithAnswer(status, "", picture, bytes.Length);
+            }
+            else
+            {
+                request.Fail(WebResult.DataError, "the body is not a picture", status, bytes.Length);
+            }
+            return;
+        }
+    }
+
+    private static bool IsRedirect(HttpStatusCode status) =>
+        status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther
+            or HttpStatusCode.TemporaryRedirect or HttpStatusCode.PermanentRedirect;
+
+    /// <summary>The redirect's target, relative to the address that answered; false unless it is http or https.</summary>
+    private static bool TryFollow(Uri from, HttpResponseMessage response, out Uri next)
+    {
+        next = from;
+        if (!response.Headers.TryGetValues("Location", out var values))
+        {
+            return false;
+        }
+        var location = values.FirstOrDefault();
+        return location != null
+               && Uri.TryCreate(from, location, out var target)
+               && WebLink.TryParse(target.AbsoluteUri, out next);
+    }
+
     /// <summary>The whole body, or null as soon as it proves larger than the cap.</summary>
-    private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken token)
+    private static async Task<MemoryStream?> ReadCappedAsync(HttpContent content, int maxBytes, CancellationToken token)
     {
         if (content.Headers.ContentLength > maxBytes)
         {
             return null;
         }
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
+        var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int read;
         while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
         {
             if (buffer.Length + read > maxBytes)
             {
+                await buffer.DisposeAsync().ConfigureAwait(false);
                 return null;
             }
             buffer.Write(chunk, 0, read);
         }
-        return buffer.ToArray();
+        return buffer;
     }
 }

@@ -1,3 +1,5 @@
+using Mudlark.Engine;
+
 namespace Mudlark.Desktop.Settings;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class CommandLine
         {
             if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
             {
-                log($"Command line: '{arg}' is not of the form --name=value; ignored");
+                log($"Command line: {LogText.Quote(arg)} is not of the form --name=value; ignored");
                 continue;
             }
             var equals = arg.IndexOf('=');
@@ -56,7 +58,7 @@ public sealed class CommandLine
     {
         foreach (var (name, value) in _options)
         {
-            log($"Command line: unknown option --{name}={value}; ignored");
+            log($"Command line: unknown option {LogText.Quote("--" + name + "=" + value)}; ignored");
         }
         _options.Clear();
     }

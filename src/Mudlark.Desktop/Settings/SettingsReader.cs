@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Settings;
 
@@ -6,6 +7,9 @@ namespace Mudlark.Desktop.Settings;
 public static class SettingsReader
 {
     public const string FileName = "settings.json";
+
+    /// <summary>A settings file is written by hand and holds a handful of lines; a larger one is not read.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonDocumentOptions Lenient = new()
     {
@@ -37,18 +41,20 @@ public static class SettingsReader
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(File.ReadAllText(filePath), Lenient);
+            var text = CappedFile.ReadAllText(filePath, MaxFileBytes)
+                       ?? throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
+            document = JsonDocument.Parse(text, Lenient);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException)
         {
-            log($"Settings in {filePath} could not be read ({e.Message}); using the defaults");
+            log($"Settings in {LogText.Path(filePath)} could not be read ({LogText.Clean(e.Message)}); using the defaults");
             return;
         }
         using (document)
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                log($"Settings in {filePath} are not a JSON object; using the defaults");
+                log($"Settings in {LogText.Path(filePath)} are not a JSON object; using the defaults");
                 return;
             }
             foreach (var property in document.RootElement.EnumerateObject())
@@ -63,7 +69,7 @@ public static class SettingsReader
         var field = Find(property.Name);
         if (field == null)
         {
-            log($"Settings: unknown setting \"{property.Name}\" in {FileName}; ignored");
+            log($"Settings: unknown setting {LogText.Quote(property.Name)} in {FileName}; ignored");
             return;
         }
         var value = property.Value;
@@ -87,7 +93,7 @@ public static class SettingsReader
     {
         if (!field.TryApply(settings, text))
         {
-            log($"Settings: {field.Name}=\"{text}\" from {source} should be {field.Expected}; ignored");
+            log($"Settings: {field.Name}={LogText.Quote(text)} from {source} should be {field.Expected}; ignored");
         }
     }
 

@@ -43,7 +43,7 @@ internal sealed class UiFont : ITextMeasurer, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
-            log.Write($"The interface font could not be read ({path}: {e.Message}); texts are not drawn");
+            log.Write($"The interface font could not be read ({LogText.Path(path)}: {LogText.Clean(e.Message)}); texts are not drawn");
             return null;
         }
     }

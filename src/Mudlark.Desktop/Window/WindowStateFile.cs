@@ -13,6 +13,9 @@ public sealed class WindowStateFile
 {
     public const string FileName = "window.json";
 
+    /// <summary>The file holds three values; anything past this is not ours and is not read.</summary>
+    public const int MaxFileBytes = 16 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
@@ -38,18 +41,20 @@ public sealed class WindowStateFile
         }
         try
         {
-            var state = JsonSerializer.Deserialize<WindowState>(File.ReadAllText(Path), Json);
+            var text = CappedFile.ReadAllText(Path, MaxFileBytes)
+                       ?? throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
+            var state = JsonSerializer.Deserialize<WindowState>(text, Json);
             if (state == null || !WindowLimits.Fits(state.Width, state.Height))
             {
-                _log($"Window file {Path} holds no usable window size; opening at the default size");
+                _log($"Window file {LogText.Path(Path)} holds no usable window size; opening at the default size");
                 return null;
             }
             _saved = state;
             return state;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
-            _log($"Window file {Path} could not be read ({e.Message}); opening at the default size");
+            _log($"Window file {LogText.Path(Path)} could not be read ({LogText.Clean(e.Message)}); opening at the default size");
             return null;
         }
     }
@@ -68,7 +73,7 @@ public sealed class WindowStateFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Window file {Path} could not be written ({e.Message})");
+            _log($"Window file {LogText.Path(Path)} could not be written ({LogText.Clean(e.Message)})");
         }
     }
 }

@@ -136,7 +136,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
 
     /// <summary>Whether this system draws before a sprite of the world's draw list (which has its depth read).</summary>
     public bool DrawsBefore(SpriteRenderer sprite) =>
-        SortingOrder != sprite.SortingOrder ? SortingOrder < sprite.SortingOrder : SortDepth > sprite.SortDepth;
+        SortingOrder != sprite.LayerOrder ? SortingOrder < sprite.LayerOrder : SortDepth > sprite.LayerDepth;
 
     protected internal override void Awake()
     {

@@ -1,6 +1,10 @@
 namespace Mudlark.Engine.Rendering;
 
-/// <summary>Back to front: lower sorting order first, then further back (larger z), then older renderers.</summary>
+/// <summary>
+/// Back to front: lower sorting order first, then further back (larger z), then older renderers.
+/// A sprite in a sorting group takes the group's order, depth and age against everything outside
+/// it, and its own inside it.
+/// </summary>
 internal sealed class DrawOrder : IComparer<SpriteRenderer>
 {
     public static readonly DrawOrder Instance = new();
@@ -11,7 +15,17 @@ internal sealed class DrawOrder : IComparer<SpriteRenderer>
         {
             return 0;
         }
-        var byOrder = a!.SortingOrder.CompareTo(b!.SortingOrder);
+        if (a!.Group != b!.Group)
+        {
+            var byLayerOrder = a.LayerOrder.CompareTo(b.LayerOrder);
+            if (byLayerOrder != 0)
+            {
+                return byLayerOrder;
+            }
+            var byLayerDepth = b.LayerDepth.CompareTo(a.LayerDepth);
+            return byLayerDepth != 0 ? byLayerDepth : a.LayerCreationOrder.CompareTo(b.LayerCreationOrder);
+        }
+        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
         if (byOrder != 0)
         {
             return byOrder;

@@ -6,6 +6,7 @@ public sealed class RenderWorld
     private readonly List<SpriteRenderer> _sprites = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<ParticleSystem> _particles = new();
+    private readonly SortingGroups _groups = new();
     private readonly VisibilityTracker _visibility = new();
 
     /// <summary>The renderers on live, active objects, in the order they came to life.</summary>
@@ -30,6 +31,7 @@ public sealed class RenderWorld
     /// <summary>Fills <paramref name="drawList"/> with the renderers that draw, back to front.</summary>
     public void CollectDrawList(List<SpriteRenderer> drawList)
     {
+        _groups.Assign(_sprites);
         drawList.Clear();
         for (var i = 0; i < _sprites.Count; i++)
         {
@@ -59,6 +61,10 @@ public sealed class RenderWorld
     internal void AddParticles(ParticleSystem system) => _particles.Add(system);
 
     internal void RemoveParticles(ParticleSystem system) => _particles.Remove(system);
+
+    internal void AddGroup(SortingGroup group) => _groups.Add(group);
+
+    internal void RemoveGroup(SortingGroup group) => _groups.Remove(group);
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
 

@@ -12,7 +12,7 @@ public sealed class SpriteRenderer : Component
 
     public SpriteRenderer()
     {
-        CreationOrder = Interlocked.Increment(ref _created);
+        CreationOrder = NextCreationOrder();
     }
 
     public Sprite? Sprite { get; set; }
@@ -32,6 +32,19 @@ public sealed class SpriteRenderer : Component
 
     /// <summary>The world depth read when the draw list was last sorted.</summary>
     internal float SortDepth { get; set; }
+
+    /// <summary>The sorting group it draws in, as found when the draw list was last sorted; null when none.</summary>
+    internal SortingGroup? Group { get; set; }
+
+    /// <summary>Where it draws among the world's sprites: its group's order and depth when it is in one.</summary>
+    internal int LayerOrder => Group?.SortingOrder ?? SortingOrder;
+
+    internal float LayerDepth => Group?.SortDepth ?? SortDepth;
+
+    internal long LayerCreationOrder => Group?.CreationOrder ?? CreationOrder;
+
+    /// <summary>One count for renderers and sorting groups, so ties between them are settled by age too.</summary>
+    internal static long NextCreationOrder() => Interlocked.Increment(ref _created);
 
     /// <summary>Whether the renderer draws anything: enabled, with a sprite, on an active live object.</summary>
     public bool IsDrawn => Enabled && Sprite != null && InWorld;
@@ -83,6 +96,7 @@ public sealed class SpriteRenderer : Component
     {
         InWorld = false;
         HasBeenVisible = false;
-        CreationOrder = Interlocked.Increment(ref _created);
+        Group = null;
+        CreationOrder = NextCreationOrder();
     }
 }

@@ -9,6 +9,9 @@ public interface IWebClient
     /// <summary>Fetches a text body.</summary>
     WebFetch Get(string url);
 
-    /// <summary>Fetches a body of at most <paramref name="maxBytes"/> and decodes it as a picture.</summary>
-    WebFetch GetPicture(string url, int maxBytes);
+    /// <summary>
+    /// Fetches a body of at most <paramref name="maxBytes"/> and decodes it as a picture, scaled
+    /// down while it is decoded to fit within <paramref name="maxSide"/> pixels on each side.
+    /// </summary>
+    WebFetch GetPicture(string url, int maxBytes, int maxSide);
 }

@@ -16,6 +16,7 @@ public sealed class WebFetch : IRoutineWait
     private string _text = "";
     private RgbaPicture? _picture;
     private string _error = "";
+    private int _bodyBytes;
 
     public WebFetch(string url)
     {
@@ -46,19 +47,22 @@ public sealed class WebFetch : IRoutineWait
     /// <summary>What went wrong, for the log; empty on success.</summary>
     public string Error => _isDone ? _error : "";
 
+    /// <summary>Bytes of body the request took from the network (up to the cap when it was refused as too large).</summary>
+    public int BodyBytes => _isDone ? _bodyBytes : 0;
+
     /// <summary>Ends the request with an answer. A status of 400 or more makes it a protocol error.</summary>
-    public void CompleteWithAnswer(int statusCode, string text, RgbaPicture? picture = null)
+    public void CompleteWithAnswer(int statusCode, string text, RgbaPicture? picture = null, int bodyBytes = 0)
     {
         var failed = statusCode >= 400;
         Finish(failed ? WebResult.ProtocolError : WebResult.Success, statusCode, text, picture,
-            failed ? $"HTTP status {statusCode}" : "");
+            failed ? $"HTTP status {statusCode}" : "", bodyBytes);
     }
 
     /// <summary>Ends the request with a failure; <paramref name="statusCode"/> is kept when an answer came.</summary>
-    public void Fail(WebResult result, string error, int statusCode = 0) =>
-        Finish(result, statusCode, "", null, error);
+    public void Fail(WebResult result, string error, int statusCode = 0, int bodyBytes = 0) =>
+        Finish(result, statusCode, "", null, error, bodyBytes);
 
-    private void Finish(WebResult result, int statusCode, string text, RgbaPicture? picture, string error)
+    private void Finish(WebResult result, int statusCode, string text, RgbaPicture? picture, string error, int bodyBytes)
     {
         lock (_gate)
         {
@@ -71,6 +75,7 @@ public sealed class WebFetch : IRoutineWait
             _text = text;
             _picture = picture;
             _error = error;
+            _bodyBytes = bodyBytes;
             _isDone = true;
         }
         _completion.TrySetResult();

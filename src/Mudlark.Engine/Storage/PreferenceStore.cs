@@ -4,11 +4,18 @@ namespace Mudlark.Engine.Storage;
 
 /// <summary>
 /// Integers by string key, kept across runs in a JSON file. An absent key reads 0. Writes are
-/// saved by the host at the end of the frame in which they happened. A file that cannot be read
-/// is set aside under another name, logged, and the game starts with an empty store.
+/// saved by the host at the end of the frame in which they happened. A file that cannot be read,
+/// or one far larger than the game ever writes, is set aside under another name, logged, and the
+/// game starts with an empty store.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>
+    /// The largest file read. The game's own file holds a few dozen keys in a few kilobytes; past
+    /// this it is damage or tampering, and reading it whole could take the machine's memory.
+    /// </summary>
+    public const int MaxFileBytes = 256 * 1024;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly string? _path;
     private readonly HostLog _log;
@@ -63,7 +70,7 @@ public sealed class PreferenceStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the values and try again after the next change.
-            _log.Write($"Preferences could not be saved to {_path}: {e.Message}");
+            _log.Write($"Preferences could not be saved to {LogText.Path(_path)}: {LogText.Clean(e.Message)}");
         }
     }
 
@@ -75,7 +82,8 @@ public sealed class PreferenceStore
         }
         try
         {
-            var text = File.ReadAllText(_path);
+            var text = CappedFile.ReadAllText(_path, MaxFileBytes)
+                       ?? throw new InvalidDataException($"the file is larger than {MaxFileBytes} bytes");
             var values = JsonSerializer.Deserialize<Dictionary<string, int>>(text)
                          ?? throw new JsonException("the file holds no object");
             foreach (var (key, value) in values)
@@ -83,17 +91,17 @@ public sealed class PreferenceStore
                 _values[key] = value;
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or NotSupportedException)
         {
             var aside = $"{_path}.corrupt-{DateTime.UtcNow:yyyyMMddHHmmss}";
             try
             {
                 File.Move(_path, aside, overwrite: true);
-                _log.Write($"Preferences in {_path} could not be read ({e.Message}); kept aside as {aside}, starting empty");
+                _log.Write($"Preferences in {LogText.Path(_path)} could not be read ({LogText.Clean(e.Message)}); kept aside as {LogText.Path(aside)}, starting empty");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                _log.Write($"Preferences in {_path} could not be read ({e.Message}) nor set aside ({moveError.Message}); starting empty");
+                _log.Write($"Preferences in {LogText.Path(_path)} could not be read ({LogText.Clean(e.Message)}) nor set aside ({LogText.Clean(moveError.Message)}); starting empty");
             }
             _values.Clear();
         }

@@ -43,6 +43,20 @@ public static class MsgCenter
 
     public static void ClearALLMsgListener() => _dicMessages.Clear();
 
+    /// <summary>Subscriptions of every message type together: a number that grows visit after visit is a subscriber that never left.</summary>
+    public static int HandlerCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var handler in _dicMessages.Values)
+            {
+                count += handler?.GetInvocationList().Length ?? 0;
+            }
+            return count;
+        }
+    }
+
     public static void SendMessage(string messageType, MessageData kv)
     {
         if (_dicMessages.TryGetValue(messageType, out var handler))

@@ -6,7 +6,8 @@ namespace Mudlark.Game.Gems;
 
 /// <summary>
 /// The gem counter of one level button: the red gems saved for that level against its goal,
-/// for example "5/8". Its parent is named after the level scene ("Level3").
+/// for example "5/8". Its parent is named after the level scene ("Level3"). A saved count that
+/// cannot be a count, or is too long for the plate, is logged and shown within bounds.
 /// </summary>
 public sealed class LevelSelectGemGoal : Behaviour
 {
@@ -23,7 +24,8 @@ public sealed class LevelSelectGemGoal : Behaviour
             Log($"LevelSelectGemGoal under \"{levelName}\" has no child \"Text\" to show {saved}/{need}");
             return;
         }
-        text.Value = saved.ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+        GemCountText.CheckSaved(Host.Log, "gem_" + levelName, saved);
+        text.Value = GemCountText.Of(saved, need);
     }
 
     private int LevelNumber(string levelName)

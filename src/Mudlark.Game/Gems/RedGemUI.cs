@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 
@@ -7,7 +6,8 @@ namespace Mudlark.Game.Gems;
 /// <summary>
 /// The red gem counter of a level: the red gems gathered for it against its goal, as "3/8" and
 /// as a bar that is full once the goal is met. The icon beside it pulses all the time and spins
-/// when a red gem arrives.
+/// when a red gem arrives. A saved count that a damaged file made negative or huge is shown
+/// within what the counter's plate can hold.
 /// </summary>
 public sealed class RedGemUI : Behaviour
 {
@@ -42,7 +42,9 @@ public sealed class RedGemUI : Behaviour
         _need = GameManager.GetNeedGem(GameManager.GetLevelNum());
         // The counter shows the progress towards the goal: what earlier wins saved plus this
         // attempt's red gems, which a revive keeps, so reviving shows the same count as before.
-        currGemCount = Host.Preferences.GetInt(PreferenceKeys.Gem(scene)) + (GameManager.isRevive ? GameManager.currentGem : 0);
+        var saved = Host.Preferences.GetInt(PreferenceKeys.Gem(scene));
+        GemCountText.CheckSaved(Host.Log, PreferenceKeys.Gem(scene), saved);
+        currGemCount = GemCount.Add(saved, GameManager.isRevive ? GameManager.currentGem : 0);
         Show();
         roll?.Transform.DOScale(PulseScale, PulseSeconds).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
     }
@@ -59,8 +61,8 @@ public sealed class RedGemUI : Behaviour
                 .SetEase(Ease.Linear)
                 .SetLoops(SpinTurns, LoopType.Restart);
         }
-        currGemCount++;
-        GameManager.currentGem++;
+        currGemCount = GemCount.Add(currGemCount, 1);
+        GameManager.currentGem = GemCount.Add(GameManager.currentGem, 1);
         Show();
     }
 
@@ -68,11 +70,11 @@ public sealed class RedGemUI : Behaviour
     {
         if (slider != null)
         {
-            slider.FillAmount = currGemCount <= _need ? (float)currGemCount / _need : 1f;
+            slider.FillAmount = GemCountText.Fill(currGemCount, _need);
         }
         if (text != null)
         {
-            text.Value = currGemCount.ToString(CultureInfo.InvariantCulture) + "/" + _need.ToString(CultureInfo.InvariantCulture);
+            text.Value = GemCountText.Of(currGemCount, _need);
         }
     }
 }

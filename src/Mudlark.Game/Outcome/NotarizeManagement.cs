@@ -96,7 +96,7 @@ public sealed class NotarizeManagement : Behaviour
         var scene = Host.Scenes.Active.Name;
         var level = GameManager.GetLevelNum();
         var gemKey = PreferenceKeys.Gem(scene);
-        var total = Host.Preferences.GetInt(gemKey) + GameManager.currentGem;
+        var total = GemCount.Add(Host.Preferences.GetInt(gemKey), GameManager.currentGem);
         if (total >= GameManager.GetNeedGem(level))
         {
             GameManager.gemComplete = true;

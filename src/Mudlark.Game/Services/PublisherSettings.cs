@@ -33,7 +33,7 @@ public sealed class PublisherSettings
         }
         if (!WebLink.TryParse(Endpoint, out var endpoint))
         {
-            log.Write($"The publisher endpoint \"{Endpoint}\" is not an http or https address; {pathAndQuery} is not requested");
+            log.Write($"The publisher endpoint {LogText.Quote(Endpoint)} is not an http or https address; {pathAndQuery} is not requested");
             return null;
         }
         return $"{endpoint.Scheme}://{endpoint.Authority}{pathAndQuery}";

@@ -23,9 +23,9 @@ public sealed class LevelFilesTests
     }
 
     [Fact]
-    public void Each_of_the_four_levels_has_its_file()
+    public void Each_of_the_four_levels_and_the_mechanisms_showcase_has_its_file()
     {
-        Assert.Equal(["Level1", "Level2", "Level3", "Level4"], Names);
+        Assert.Equal(["Level1", "Level2", "Level3", "Level4", GameScenes.MechanismsName], Names);
     }
 
     [Fact]

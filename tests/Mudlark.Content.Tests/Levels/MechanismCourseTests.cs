@@ -85,7 +85,7 @@ public sealed class MechanismCourseTests
     [InlineData("RollingBridge")]
     [InlineData("Portal")]
     [InlineData("MovingPlatform")]
-    [InlineData("Mechanisms")]
+    [InlineData("BridgePortalFerry")]
     public void Each_course_opens_in_Tiled_with_all_its_objects(string fixture)
     {
         var source = FixtureLevel.PathOf(fixture);

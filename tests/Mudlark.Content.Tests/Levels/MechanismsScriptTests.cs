@@ -4,7 +4,7 @@ using Mudlark.Engine;
 namespace Mudlark.Content.Tests.Levels;
 
 /// <summary>
-/// The drive through Mechanisms.tmj that the window test plays: headless, frame by frame as the
+/// The drive through BridgePortalFerry.tmj that the window test plays: headless, frame by frame as the
 /// program plays its input script, a child's drive through the rolling bridge, the portal and the
 /// ferry, written down as the script of presses and releases it took, with the frames to
 /// photograph. The script in the fixtures must be exactly this drive, so the window plays a drive
@@ -16,7 +16,7 @@ public sealed class MechanismsScriptTests
     private const int Width = 1280;
     private const int Height = 720;
     private const string Header = """
-        # The digger through Mechanisms.tmj opened as Level1 in a 1280 x 720 window with --fixed-step: it waits at the road's end
+        # The digger through BridgePortalFerry.tmj opened as Level1 in a 1280 x 720 window with --fixed-step: it waits at the road's end
         # for a platform of the rolling bridge, rides it over the wheel, drives into the portal and on from where it comes out,
         # onto the ferry, off at the far side and to the finish. "# shot N name" marks a frame to photograph. Written by
         # MechanismsScriptTests, which fails when the drive it makes differs from this one.
@@ -25,7 +25,7 @@ public sealed class MechanismsScriptTests
     [Fact]
     public void A_child_drives_over_the_bridge_through_the_portal_and_across_on_the_ferry_to_the_finish_as_the_window_tests_script_says()
     {
-        using var level = new FixtureLevel("Mechanisms", "Level1", Width, Height, waitForRelease: false);
+        using var level = new FixtureLevel("BridgePortalFerry", "Level1", Width, Height, waitForRelease: false);
         var drive = new RecordedDrive(level);
         var platforms = new[] { level.Find("Left").Transform, level.Find("Right").Transform };
         var ferry = level.Find("ferry").Transform;
@@ -55,12 +55,12 @@ public sealed class MechanismsScriptTests
         Assert.False(level.Lost);
 
         var script = drive.Script(Header, frames: 30);
-        var committed = File.ReadAllText(FixtureLevel.PathOf("Mechanisms", ".input.txt"));
+        var committed = File.ReadAllText(FixtureLevel.PathOf("BridgePortalFerry", ".input.txt"));
         if (script != committed)
         {
-            var fresh = Path.Combine(Path.GetTempPath(), "Mechanisms.input.txt");
+            var fresh = Path.Combine(Path.GetTempPath(), "BridgePortalFerry.input.txt");
             File.WriteAllText(fresh, script);
-            Assert.Fail($"The window test's script no longer matches the drive; the drive's own is in {fresh}: copy it over tests/Mudlark.Content.Tests/Levels/Fixtures/Mechanisms.input.txt");
+            Assert.Fail($"The window test's script no longer matches the drive; the drive's own is in {fresh}: copy it over tests/Mudlark.Content.Tests/Levels/Fixtures/BridgePortalFerry.input.txt");
         }
     }
 

@@ -5,12 +5,16 @@ using Mudlark.Game;
 
 namespace Mudlark.Content.Tests.Menus;
 
-/// <summary>A title scene with the ad service and the promotion panel, and a pointer that taps interface objects.</summary>
+/// <summary>
+/// A title scene with the ad service and the promotion panel, and a pointer that taps interface
+/// objects. The publisher answers with <paramref name="list"/> (one game by default, so the panel
+/// is on show); without a list there is no publisher at all.
+/// </summary>
 internal sealed class PanelRig
 {
     private RecommendUI? _panel;
 
-    public PanelRig(SystemLanguage language = SystemLanguage.English)
+    public PanelRig(SystemLanguage language = SystemLanguage.English, string? list = CountingWebClient.OneGame)
     {
         MyCommond.isFirstOpen = true;
         AdShowManager.instance = null;
@@ -21,6 +25,11 @@ internal sealed class PanelRig
         });
         Headless = new HeadlessHost(table, frameSeconds: 0.02f, device: new DeviceInfo { Language = language });
         Headless.Engine.AddService<IUrlOpener>(Opener);
+        if (list != null)
+        {
+            Headless.Engine.AddService<IWebClient>(new CountingWebClient { ListAnswer = list });
+            Headless.Engine.AddService(new PublisherSettings { Endpoint = "https://pub.example" });
+        }
         Headless.Open(0);
         Headless.Frame();
     }

@@ -32,16 +32,45 @@ public class RecommendPanelTests
     }
 
     [Fact]
-    public void Without_an_endpoint_the_panel_keeps_its_template_item_which_does_nothing_when_pressed()
+    public void With_nothing_to_promote_the_panel_shows_nothing_and_a_press_where_it_would_be_does_nothing()
+    {
+        var rig = new PanelRig(list: null);
+        var panel = rig.Panel;
+        var where = rig.ScreenCentre(panel.appIcon!.GameObject);
+
+        rig.Headless.Tap(where.X, where.Y);
+
+        Assert.False(panel.IsShown);
+        Assert.False(panel.GetComponent<Image>()!.Enabled);
+        Assert.All(panel.Transform.Children, child => Assert.False(child.GameObject.ActiveSelf));
+        Assert.Empty(UiSystem.For(rig.Headless.Engine).BuildDrawList().Commands);
+        Assert.Empty(panel.appIcons);
+        Assert.DoesNotContain("点互推", rig.Headless.Recorder.Lines);
+        Assert.False(rig.Gate.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_listed_game_brings_the_panel_on_show_with_its_item_linked_and_its_icon_asked_for_at_the_size_it_is_drawn()
     {
         var rig = new PanelRig();
 
-        rig.Tap(rig.Panel.appIcon!.GameObject);
+        Assert.True(rig.Panel.IsShown);
+        Assert.True(rig.Panel.GetComponent<Image>()!.Enabled);
+        Assert.Equal("https://store.example/app/1", Assert.Single(rig.Panel.appIcons).Url);
+        // The icon's frame is 120 interface pixels; on a screen smaller than the reference it is asked for at that.
+        var web = (CountingWebClient)rig.Headless.Engine.GetService<IWebClient>();
+        Assert.Equal([120], web.PictureSides);
+        Assert.Single(rig.Headless.Recorder.Lines, l => l.StartsWith("Promoted games: 0 of 1 icons shown", StringComparison.Ordinal));
+    }
 
-        Assert.Empty(rig.Panel.appIcons);
-        Assert.Null(rig.Panel.appIcon!.Url);
-        Assert.DoesNotContain("点互推", rig.Headless.Recorder.Lines);
-        Assert.False(rig.Gate.GameObject.ActiveSelf);
+    [Fact]
+    public void Games_listed_without_icons_are_shown_with_their_links_and_no_icon_is_asked_for_or_told_of()
+    {
+        var rig = new PanelRig(list: """{"data":[{"url":"https://store.example/app/1"},{"url":"https://store.example/app/2"}]}""");
+
+        Assert.Equal(["https://store.example/app/1", "https://store.example/app/2"], rig.Panel.appIcons.Select(i => i.Url));
+        Assert.Empty(((CountingWebClient)rig.Headless.Engine.GetService<IWebClient>()).PictureSides);
+        Assert.DoesNotContain(rig.Headless.Recorder.Lines, l => l.Contains("icons", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -97,12 +126,12 @@ public class RecommendPanelTests
     [InlineData("file:///etc/passwd")]
     public void A_link_that_is_not_http_or_https_is_logged_and_the_item_stays_without_one(string url)
     {
-        var rig = new PanelRig();
+        var rig = new PanelRig(list: $$"""{"data":[{"url":"https://store.example/app/1"},{"url":"{{url}}"}]}""");
+        var item = rig.Panel.appIcons[1];
 
-        rig.Panel.appIcon!.SetClick(url);
-        rig.Tap(rig.Panel.appIcon.GameObject);
+        rig.Tap(item.GameObject);
 
-        Assert.Null(rig.Panel.appIcon.Url);
+        Assert.Null(item.Url);
         Assert.Contains(rig.Headless.Recorder.Lines, l => l.StartsWith("Promoted game link", StringComparison.Ordinal));
         Assert.False(rig.Gate.GameObject.ActiveSelf);
         Assert.DoesNotContain("点互推", rig.Headless.Recorder.Lines);

@@ -9,32 +9,33 @@ namespace Mudlark.Content.Tests.Menus;
 public sealed class TitlePromotionTests
 {
     [Fact]
-    public void Without_an_endpoint_the_title_s_panel_keeps_its_template_item_and_asks_nothing()
+    public void Without_an_endpoint_the_title_asks_nothing_and_shows_no_panel()
     {
         var web = new CountingWebClient();
         var host = Title(web, settings: null);
 
         var panel = Panel(host);
         Assert.Empty(web.Requests);
-        Assert.Single(panel.container!.Children);
-        Assert.Same(panel.appIcon!.Transform, panel.container.Children[0]);
+        Assert.False(panel.IsShown);
+        Assert.False(panel.closeBtn!.ActiveInHierarchy);
         Assert.Contains(host.Recorder.Lines, l => l.StartsWith("No publisher endpoint is set; /recom/s3", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void With_an_endpoint_the_title_asks_for_the_list_once()
+    public void With_an_endpoint_the_title_asks_for_the_list_once_and_shows_no_panel_while_there_is_no_answer()
     {
         var web = new CountingWebClient();
-        var host = Title(web, new PublisherSettings { Endpoint = "https://games.example.org" });
+        var host = Title(web, Publisher);
 
         Assert.Equal(["https://games.example.org/recom/s3?id=com.brindle.mudlark2&cate_id=1145,10003"], web.Requests);
         Assert.Single(Panel(host).container!.Children);
+        Assert.False(Panel(host).IsShown);
     }
 
     [Fact]
     public void Its_handle_on_the_title_slides_the_panel_out_and_back_in()
     {
-        var host = Title(new CountingWebClient(), settings: null);
+        var host = Title(new CountingWebClient { ListAnswer = CountingWebClient.OneGame }, Publisher);
         var panel = Panel(host);
         var rect = RectTransform.Of(panel.GameObject);
 
@@ -52,7 +53,7 @@ public sealed class TitlePromotionTests
     [Fact]
     public void The_title_s_panel_wears_the_drawn_card_tiles_and_handles_and_keeps_the_icon_where_items_look_for_it()
     {
-        var host = Title(new CountingWebClient(), settings: null);
+        var host = Title(new CountingWebClient { ListAnswer = CountingWebClient.OneGame }, Publisher);
         var panel = Panel(host);
 
         string? Drawn(GameObject o) => o.GetComponent<Image>()?.Sprite?.Key;
@@ -64,6 +65,8 @@ public sealed class TitlePromotionTests
         Assert.Same(panel.appIcon.Transform.GetChild(0).GetChild(0).GameObject, panel.appIcon.Picture.GameObject);
         Assert.Same(panel.appIcon.GameObject.GetComponent<Image>(), panel.appIcon.GameObject.GetComponent<Button>()!.TargetGraphic);
     }
+
+    private static readonly PublisherSettings Publisher = new() { Endpoint = "https://games.example.org" };
 
     private static HeadlessHost Title(IWebClient web, PublisherSettings? settings)
     {

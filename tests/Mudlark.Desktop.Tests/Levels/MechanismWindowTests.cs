@@ -6,7 +6,7 @@ namespace Mudlark.Desktop.Tests.Levels;
 
 /// <summary>
 /// The program plays the course with the rolling bridge, the portal and the ferry in a row
-/// (Mechanisms.tmj, given to it as Level1 in a folder of assets of its own) under its recorded
+/// (BridgePortalFerry.tmj, given to it as Level1 in a folder of assets of its own) under its recorded
 /// input script, and takes a screenshot before and after each mechanism.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -27,7 +27,7 @@ public sealed partial class MechanismWindowTests : IDisposable
     [WindowFact]
     public void The_digger_crosses_the_bridge_goes_through_the_portal_rides_the_ferry_and_each_is_photographed()
     {
-        var script = Path.Combine(Fixtures, "Mechanisms.input.txt");
+        var script = Path.Combine(Fixtures, "BridgePortalFerry.input.txt");
         var shots = new List<(string Name, int Frame)>();
         var end = 0;
         foreach (var line in File.ReadLines(script))
@@ -114,7 +114,7 @@ public sealed partial class MechanismWindowTests : IDisposable
         {
             File.Copy(file, Path.Combine(levels, Path.GetFileName(file)));
         }
-        File.Copy(Path.Combine(Fixtures, "Mechanisms.tmj"), Path.Combine(levels, "Level1.tmj"), overwrite: true);
+        File.Copy(Path.Combine(Fixtures, "BridgePortalFerry.tmj"), Path.Combine(levels, "Level1.tmj"), overwrite: true);
         return assets;
     }
 

@@ -64,6 +64,6 @@ public sealed class DesktopUrlOpenerTests : IDisposable
         var opener = new DesktopUrlOpener(log, Path.Combine(_folder, "no-such-opener"));
 
         Assert.False(opener.Open("https://example.com/"));
-        Assert.Contains(_lines.Lines, l => l.StartsWith("Could not open https://example.com/", StringComparison.Ordinal));
+        Assert.Contains(_lines.Lines, l => l.StartsWith("Could not open \"https://example.com/", StringComparison.Ordinal));
     }
 }

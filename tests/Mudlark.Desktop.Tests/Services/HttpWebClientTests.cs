@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Mudlark.Desktop.Services;
 using Mudlark.Engine;
 using SkiaSharp;
@@ -34,7 +36,7 @@ public sealed class HttpWebClientTests : IDisposable
     {
         _server.Answer("/icon.png", 200, TestPictures.Png(3, 2, new SKColor(10, 200, 30, 255)), "image/png");
 
-        var fetch = _client.GetPicture(_server.Endpoint + "/icon.png", TwoMegabytes);
+        var fetch = _client.GetPicture(_server.Endpoint + "/icon.png", TwoMegabytes, 64);
         await fetch.Completion;
 
         Assert.Equal(WebResult.Success, fetch.Result);
@@ -72,11 +74,94 @@ public sealed class HttpWebClientTests : IDisposable
             _ => target,
         };
 
-        var fetch = _client.GetPicture(url, maxBytes);
+        var fetch = _client.GetPicture(url, maxBytes, 64);
         await fetch.Completion.WaitAsync(TimeSpan.FromSeconds(20));
 
         Assert.Equal(expected, fetch.Result);
         Assert.Null(fetch.Picture);
         Assert.NotEmpty(fetch.Error);
+    }
+
+    [Fact]
+    public async Task A_large_picture_is_decoded_to_the_size_asked_for_keeping_its_shape_and_colour()
+    {
+        _server.Answer("/big.png", 200, TestPictures.Png(2048, 1024, new SKColor(200, 40, 90, 255)), "image/png");
+
+        var fetch = _client.GetPicture(_server.Endpoint + "/big.png", TwoMegabytes, 120);
+        await fetch.Completion;
+
+        var picture = fetch.Picture!;
+        Assert.Equal((120, 60), (picture.Width, picture.Height));
+        Assert.Equal(new byte[] { 200, 40, 90, 255 }, picture.Pixels[^4..]);
+        Assert.True(fetch.BodyBytes > 0);
+    }
+
+    public static TheoryData<string> BadRedirects() => new()
+    {
+        "file:///etc/passwd",
+        "javascript:alert(1)",
+        "ftp://127.0.0.1:{ftp}/icon.png",
+        "data:text/plain,hello",
+        "http://[not an address",
+        "",
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRedirects))]
+    public async Task A_redirect_anywhere_but_http_or_https_ends_the_request_as_failed_without_going_there(string location)
+    {
+        var ftp = new TcpListener(IPAddress.Loopback, 0);
+        ftp.Start();
+        try
+        {
+            _server.Redirect("/list", location.Replace("{ftp}", ((IPEndPoint)ftp.LocalEndpoint).Port.ToString()));
+
+            var fetch = _client.Get(_server.Endpoint + "/list");
+            await fetch.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+
+            Assert.Equal(WebResult.ConnectionError, fetch.Result);
+            Assert.Contains("redirect", fetch.Error);
+            Assert.False(ftp.Pending(), "the client knocked at the ftp address");
+        }
+        finally
+        {
+            ftp.Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData(HttpWebClient.MaxRedirects, WebResult.Success)]
+    [InlineData(HttpWebClient.MaxRedirects + 1, WebResult.ConnectionError)]
+    public async Task A_chain_of_redirects_is_followed_for_a_few_hops_only(int hops, WebResult expected)
+    {
+        for (var i = 0; i < hops; i++)
+        {
+            // Relative and absolute targets both count as hops.
+            _server.Redirect($"/hop{i}", i % 2 == 0 ? $"/hop{i + 1}" : $"{_server.Endpoint}/hop{i + 1}", i % 2 == 0 ? 301 : 307);
+        }
+        _server.Answer($"/hop{hops}", 200, "{}");
+
+        var fetch = _client.Get(_server.Endpoint + "/hop0");
+        await fetch.Completion.WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(expected, fetch.Result);
+        Assert.Equal(expected == WebResult.Success ? "{}" : "", fetch.Text);
+    }
+
+    [Fact]
+    public async Task A_body_that_never_ends_ends_the_request_at_the_deadline()
+    {
+        _server.EndlessBody("/list", "application/json");
+        _server.EndlessBody("/icon.png", "image/png");
+
+        var text = _client.Get(_server.Endpoint + "/list");
+        var picture = _client.GetPicture(_server.Endpoint + "/icon.png", TwoMegabytes, 64);
+        await Task.WhenAll(text.Completion, picture.Completion).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.All(new[] { text, picture }, fetch =>
+        {
+            Assert.Equal(WebResult.ConnectionError, fetch.Result);
+            Assert.Contains("within 0.5 s", fetch.Error);
+        });
     }
 }

@@ -7,7 +7,8 @@ namespace Mudlark.Desktop.Tests.Services;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and a free port, answering from a table of paths. A path
-/// can be set to hang: the connection is accepted and never answered. Unknown paths get 404.
+/// can be set to hang (the connection is accepted and never answered), to redirect, or to send a
+/// body that never ends (a byte now and then, for ever). Unknown paths get 404.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
@@ -37,6 +38,14 @@ internal sealed class LocalHttpServer : IDisposable
         _answers[target] = new Reply(status, body, contentType, false);
 
     public void Hang(string target) => _answers[target] = new Reply(0, Array.Empty<byte>(), "", true);
+
+    /// <summary>Answers with a redirect to <paramref name="location"/>, written into the header as it is.</summary>
+    public void Redirect(string target, string location, int status = 302) =>
+        _answers[target] = new Reply(status, Array.Empty<byte>(), "text/plain", false) { Location = location };
+
+    /// <summary>Sends the headers and then a body without end, one byte every few milliseconds.</summary>
+    public void EndlessBody(string target, string contentType) =>
+        _answers[target] = new Reply(200, Array.Empty<byte>(), contentType, false) { Endless = true };
 
     public void Dispose()
     {
@@ -85,9 +94,15 @@ internal sealed class LocalHttpServer : IDisposable
             {
                 return;
             }
-            var head = $"HTTP/1.1 {answer.Status} X\r\nContent-Type: {answer.ContentType}\r\n"
+            if (answer.Endless)
+            {
+                await SendEndlessAsync(stream, answer.ContentType);
+                return;
+            }
+            var location = answer.Location != null ? $"Location: {answer.Location}\r\n" : "";
+            var head = $"HTTP/1.1 {answer.Status} X\r\nContent-Type: {answer.ContentType}\r\n{location}"
                 + $"Content-Length: {answer.Body.Length}\r\nConnection: close\r\n\r\n";
-            await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
+            await stream.WriteAsync(Encoding.UTF8.GetBytes(head), _stop.Token);
             await stream.WriteAsync(answer.Body, _stop.Token);
             await stream.FlushAsync(_stop.Token);
             client.Dispose();
@@ -98,5 +113,22 @@ internal sealed class LocalHttpServer : IDisposable
         }
     }
 
-    private sealed record Reply(int Status, byte[] Body, string ContentType, bool Hangs);
+    /// <summary>No length is given, so the client can only wait for the connection to close, which it never does.</summary>
+    private async Task SendEndlessAsync(NetworkStream stream, string contentType)
+    {
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: {contentType}\r\nConnection: close\r\n\r\n"), _stop.Token);
+        var oneByte = new byte[] { (byte)' ' };
+        while (!_stop.IsCancellationRequested)
+        {
+            await stream.WriteAsync(oneByte, _stop.Token);
+            await stream.FlushAsync(_stop.Token);
+            await Task.Delay(20, _stop.Token);
+        }
+    }
+
+    private sealed record Reply(int Status, byte[] Body, string ContentType, bool Hangs)
+    {
+        public string? Location { get; init; }
+        public bool Endless { get; init; }
+    }
 }

@@ -46,16 +46,20 @@ public sealed class RecommendPanelNetworkTests : IDisposable
         Assert.Contains("3", rig.Headless.Recorder.Lines);
     }
 
-    [Fact]
-    public async Task An_empty_list_leaves_the_template_without_a_link_or_a_new_picture()
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"icon\":\"http://img.example/0.png\"}")]
+    public async Task A_list_with_no_game_to_promote_leaves_the_panel_away_and_its_template_as_it_was(string games)
     {
-        ServeList();
+        ServeList(games.Length > 0 ? [games] : []);
 
-        await StartAsync();
+        var rig = await StartAsync();
 
-        Assert.Equal(new[] { _panel!.appIcon }, _panel.appIcons);
+        Assert.False(_panel!.IsShown);
+        Assert.Empty(_panel.appIcons);
         Assert.Null(_panel.appIcon!.Url);
         Assert.Same(_placeholder, _panel.appIcon.Picture.Picture);
+        Assert.Contains("Promoted games: the list has no game with a store link; the panel stays away", rig.Headless.Recorder.Lines);
     }
 
     [Theory]
@@ -83,10 +87,11 @@ public sealed class RecommendPanelNetworkTests : IDisposable
 
         var rig = await StartAsync(TimeSpan.FromMilliseconds(300));
 
-        Assert.Empty(_panel!.appIcons);
+        Assert.False(_panel!.IsShown);
+        Assert.Empty(_panel.appIcons);
         Assert.Null(_panel.appIcon!.Url);
         Assert.Single(_panel.container!.Children);
-        Assert.Contains(rig.Headless.Recorder.Lines, l => l.StartsWith("Promoted games:", StringComparison.Ordinal));
+        Assert.Single(rig.Headless.Recorder.Lines, l => l.StartsWith("Promoted games:", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -101,7 +106,8 @@ public sealed class RecommendPanelNetworkTests : IDisposable
 
         Assert.Equal(3, _panel!.appIcons.Count);
         Assert.All(_panel.appIcons, item => Assert.Same(_placeholder, item.Picture.Picture));
-        Assert.Equal(3, rig.Headless.Recorder.Lines.Count(l => l.StartsWith("Promoted game icon", StringComparison.Ordinal)));
+        var summary = Assert.Single(rig.Headless.Recorder.Lines, l => l.Contains("icons shown", StringComparison.Ordinal));
+        Assert.StartsWith("Promoted games: 0 of 3 icons shown, 3 not shown; 3 failed, the first", summary);
         Assert.All(_panel.appIcons, item => Assert.NotNull(item.Url));
     }
 

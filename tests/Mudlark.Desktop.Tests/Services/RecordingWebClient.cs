@@ -17,7 +17,7 @@ internal sealed class RecordingWebClient : IWebClient
 
     public WebFetch Get(string url) => Keep(_inner.Get(url));
 
-    public WebFetch GetPicture(string url, int maxBytes) => Keep(_inner.GetPicture(url, maxBytes));
+    public WebFetch GetPicture(string url, int maxBytes, int maxSide) => Keep(_inner.GetPicture(url, maxBytes, maxSide));
 
     private WebFetch Keep(WebFetch fetch)
     {

@@ -78,7 +78,34 @@ public class SettingsReaderTests
         Assert.Equal(1024, settings.WindowWidth);
         Assert.Equal(3, _log.Count);
         Assert.Contains("windowWidth=\"wide\" from the command line", _log[1]);
-        Assert.Contains("'stray' is not of the form --name=value", _log[0]);
-        Assert.Contains("unknown option --colour=red", _log[2]);
+        Assert.Contains("\"stray\" is not of the form --name=value", _log[0]);
+        Assert.Contains("unknown option \"--colour=red\"", _log[2]);
+    }
+
+    [Fact]
+    public void Outside_text_reaches_the_log_cut_short_with_its_control_characters_escaped()
+    {
+        var longEndpoint = "https://" + new string('a', 900_000) + ".example";
+
+        var settings = Read($$"""{ "endpoint": "{{longEndpoint}}", "language": "en\u0000" }""", "--ads=\u001b[2J");
+
+        Assert.Equal(("", null), (settings.Endpoint, settings.Language));
+        Assert.Equal(3, _log.Count);
+        Assert.All(_log, line => Assert.True(line.Length < 400, $"a line of {line.Length} characters"));
+        Assert.Contains("more characters", _log[0]);
+        Assert.Contains("language=\"en\\u0000\" from settings.json", _log[1]);
+        Assert.Contains("ads=\"\\u001b[2J\" from the command line", _log[2]);
+    }
+
+    [Fact]
+    public void A_settings_file_far_larger_than_any_written_by_hand_is_not_read()
+    {
+        var padding = new string(' ', SettingsReader.MaxFileBytes);
+
+        var settings = Read("{ \"language\": \"en\" }" + padding, "--windowHeight=600");
+
+        Assert.Null(settings.Language);
+        Assert.Equal(600, settings.WindowHeight);
+        Assert.Contains("larger than 1048576 bytes", Assert.Single(_log));
     }
 }

@@ -36,6 +36,17 @@ public class WindowStateFileTests
     }
 
     [Fact]
+    public void A_file_far_larger_than_the_game_writes_is_not_read()
+    {
+        using var folder = new TempFolder();
+        var text = "{ \"width\": 900, \"height\": 500 }" + new string(' ', WindowStateFile.MaxFileBytes);
+        var file = new WindowStateFile(folder.Write("window.json", text), _log.Add);
+
+        Assert.Null(file.Load());
+        Assert.Contains("larger than", Assert.Single(_log));
+    }
+
+    [Fact]
     public void A_missing_file_is_the_first_run_and_says_nothing()
     {
         using var folder = new TempFolder();

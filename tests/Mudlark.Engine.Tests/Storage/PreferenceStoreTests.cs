@@ -81,6 +81,43 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, new PreferenceStore(_log, FilePath).GetInt("unlockLevel"));
     }
 
+    [Theory]
+    [InlineData(PreferenceStore.MaxFileBytes - 20, true)]
+    [InlineData(PreferenceStore.MaxFileBytes, false)]
+    public void A_file_grown_past_what_the_game_writes_is_set_aside_like_a_damaged_one(int padding, bool read)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "{\"unlockLevel\": 2" + new string(' ', padding) + "}");
+
+        var store = new PreferenceStore(_log, FilePath);
+
+        Assert.Equal(read ? 2 : 0, store.GetInt("unlockLevel"));
+        Assert.Equal(read, File.Exists(FilePath));
+        Assert.Equal(read ? 0 : 1, Directory.GetFiles(_dir, "preferences.json.corrupt-*").Length);
+        if (!read)
+        {
+            Assert.Contains($"larger than {PreferenceStore.MaxFileBytes} bytes", Assert.Single(_recorder.Lines));
+        }
+    }
+
+    [Fact]
+    public void The_folder_is_flushed_after_the_rename_so_the_new_name_survives_a_power_cut()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "old");
+        var flushed = new List<(string Folder, string Text, bool TemporaryLeft)>();
+
+        AtomicFile.Write(FilePath, "new", null, folder =>
+        {
+            flushed.Add((folder, File.ReadAllText(FilePath), File.Exists(FilePath + ".tmp")));
+            return true;
+        });
+
+        Assert.Equal([(Path.GetFullPath(_dir), "new", false)], flushed);
+        Assert.True(FolderSync.Flush(_dir));
+        Assert.False(FolderSync.Flush(Path.Combine(_dir, "not-there")));
+    }
+
     [Fact]
     public void The_host_saves_at_the_end_of_a_frame_in_which_something_changed()
     {

@@ -18,7 +18,9 @@ public sealed class RedGemUITests
     [InlineData("Level1", 0, "0/2", 0f)]
     [InlineData("Level3", 3, "3/8", 0.375f)]
     [InlineData("Level4", 20, "20/16", 1f)]
-    public void A_fresh_level_shows_the_red_gems_saved_for_it_against_its_goal(string level, int saved, string shown, float fill)
+    [InlineData("Level2", -7, "0/4", 0f)]
+    [InlineData("Level1", int.MaxValue, "99/2", 1f)]
+    public void A_fresh_level_shows_the_red_gems_saved_for_it_against_its_goal_within_its_plate(string level, int saved, string shown, float fill)
     {
         var rig = Level(level, saved);
 

@@ -13,7 +13,12 @@ public sealed class LevelIconTests
     [InlineData("Level2", 3, "3/4")]
     [InlineData("Level3", 9, "9/8")]
     [InlineData("Level4", 16, "16/16")]
-    public void Each_level_button_counts_its_saved_gems_against_its_goal(string level, int saved, string shown)
+    [InlineData("Level4", 99, "99/16")]
+    [InlineData("Level1", 100, "99/2")]
+    [InlineData("Level1", int.MaxValue, "99/2")]
+    [InlineData("Level2", -7, "0/4")]
+    [InlineData("Level2", int.MinValue, "0/4")]
+    public void Each_level_button_counts_its_saved_gems_against_its_goal_within_what_its_plate_can_show(string level, int saved, string shown)
     {
         Text? text = null;
         var host = TestScenes.Host(TestScenes.Table(3, (h, _) =>
@@ -28,6 +33,8 @@ public sealed class LevelIconTests
         host.Open(3);
 
         Assert.Equal(shown, text!.Value);
+        var clamped = saved is < 0 or > GemCountText.MaxShown;
+        Assert.Equal(clamped, host.Recorder.Lines.Any(l => l.StartsWith($"Saved red gems \"gem_{level}\" = {saved}", StringComparison.Ordinal)));
     }
 
     [Fact]

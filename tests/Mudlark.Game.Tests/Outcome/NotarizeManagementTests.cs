@@ -16,6 +16,9 @@ public sealed class NotarizeManagementTests
     [InlineData("Level3", 8, 1, 3, 9, 3, true, "解锁下一关Level3")]
     [InlineData("Level1", 0, 2, 3, 2, 3, true, "解锁下一关Level1")]
     [InlineData("Level1", 0, 1, 0, 1, 0, false, "过关了没解锁Level1")]
+    // A damaged save: the count neither wraps round past the largest number nor stays below 0.
+    [InlineData("Level1", int.MaxValue, 1, 0, int.MaxValue, 1, true, "解锁下一关Level1")]
+    [InlineData("Level2", -7, 1, 1, 1, 1, false, "过关了没解锁Level2")]
     public void Victory_saves_the_red_gems_and_unlocks_the_next_level_when_the_goal_is_met(string level, int saved, int gems,
         int unlockedBefore, int savedAfter, int unlockedAfter, bool goalMet, string? unlockEvent)
     {

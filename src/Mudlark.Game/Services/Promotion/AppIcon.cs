@@ -21,6 +21,18 @@ public sealed class AppIcon : Behaviour, IPointerClickHandler
     public void SetTexture(RgbaPicture picture) => Picture.Picture = picture;
 
     /// <summary>
+    /// The side in screen pixels the icon is drawn at now, and never less than on the 1920 × 1080
+    /// reference screen, so an icon fetched in a small window is still sharp once it is enlarged.
+    /// </summary>
+    public int DrawnSide()
+    {
+        var picture = Picture;
+        var size = picture.RectTransform.Size;
+        var scale = MathF.Max(1f, picture.Canvas?.ScaleFactor ?? 1f);
+        return (int)MathF.Ceiling(MathF.Max(size.X, size.Y) * scale);
+    }
+
+    /// <summary>
     /// Makes a click of this item lead to <paramref name="url"/>. An address that is not http or
     /// https is logged and ignored, and the item keeps the link it had.
     /// </summary>
@@ -28,7 +40,7 @@ public sealed class AppIcon : Behaviour, IPointerClickHandler
     {
         if (!WebLink.TryParse(url, out _))
         {
-            Log($"Promoted game link \"{url}\" is not an http or https address; ignored");
+            Log($"Promoted game link {LogText.Quote(url)} is not an http or https address; ignored");
             return;
         }
         _url = url;

@@ -12,6 +12,13 @@ public static class PromotionList
     /// <summary>Icons are small pictures; a larger body is not taken.</summary>
     public const int MaxIconBytes = 2 * 1024 * 1024;
 
+    /// <summary>
+    /// The most games the panel shows: its column holds a little under three at a time, so a
+    /// dozen is four panels' worth of scrolling, more than a child looks through. A longer list
+    /// shows its first dozen.
+    /// </summary>
+    public const int MaxGames = 12;
+
     /// <summary>The list's address for this platform, or null (logged) when no endpoint is set.</summary>
     public static string? Address(EngineHost host)
     {
@@ -48,6 +55,19 @@ public static class PromotionList
             games.Add(new PromotedGame(TextAt(entry, "url"), TextAt(entry, "icon")));
         }
         return games;
+    }
+
+    /// <summary>True when at least one game has a store link the panel would open: something to promote.</summary>
+    public static bool HasLink(List<PromotedGame> games)
+    {
+        foreach (var game in games)
+        {
+            if (WebLink.TryParse(game.Url, out _))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static string? TextAt(JsonNode? entry, string key) =>

@@ -7,8 +7,11 @@ namespace Mudlark.Game.Services.Promotion;
 
 /// <summary>
 /// The side panel that shows the publisher's other games. It fetches their list when it begins,
-/// makes one item per game from the template item, fetches each icon, and slides in and out of
-/// view from its handle. Leaving for a store page goes through the grown-ups' question first.
+/// makes one item per game from the template item (at most <see cref="PromotionList.MaxGames"/>),
+/// fetches the icons a couple at a time within a budget, and slides in and out of view from its
+/// handle. Until a list with something to promote arrives it shows nothing at all: no endpoint,
+/// no answer or an empty list leave no empty tile on the screen. Leaving for a store page goes
+/// through the grown-ups' question first.
 /// </summary>
 public sealed class RecommendUI : Behaviour
 {
@@ -29,13 +32,19 @@ public sealed class RecommendUI : Behaviour
     private List<PromotedGame>? data;
     private bool closed;
     private PanelSlide? _slide;
+    private bool _shown;
+    private readonly List<Routine> _iconRoutines = new();
 
     public bool IsClosed => closed;
+
+    /// <summary>True while the panel is on show: from the arrival of a list with a game to promote.</summary>
+    public bool IsShown => _shown;
 
     protected override void Start()
     {
         _slide = new PanelSlide(RectTransform.Of(GameObject));
         _slide.AnchoredPosition = new Vector2(OpenX, 0f);
+        Show(false);
         GetApp();
         closed = false;
         ad_open?.SetActive(true);
@@ -82,7 +91,7 @@ public sealed class RecommendUI : Behaviour
         yield return fetch;
         if (!fetch.Succeeded || fetch.Text.Length == 0)
         {
-            Log($"Promoted games: no list from {url}: {(fetch.Error.Length > 0 ? fetch.Error : "empty answer")}");
+            Log($"Promoted games: no list from {LogText.Quote(url)}: {(fetch.Error.Length > 0 ? LogText.Clean(fetch.Error) : "empty answer")}");
             yield break;
         }
         var games = PromotionList.Read(fetch.Text);
@@ -91,10 +100,34 @@ public sealed class RecommendUI : Behaviour
             Log("Promoted games: the answer is not a list");
             yield break;
         }
-        data = games;
         Log(games.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (games.Count > PromotionList.MaxGames)
+        {
+            Log($"Promoted games: the panel shows the first {PromotionList.MaxGames} of the {games.Count} listed");
+            games = games.GetRange(0, PromotionList.MaxGames);
+        }
+        if (!PromotionList.HasLink(games))
+        {
+            Log("Promoted games: the list has no game with a store link; the panel stays away");
+            Show(false);
+            yield break;
+        }
+        data = games;
+        Show(true);
         BuildItems(data.Count);
-        for (var i = 0; i < data.Count; i++)
+        FetchIcons(web);
+    }
+
+    /// <summary>Gives each item its link and starts its icon; the icons of an earlier list stop first.</summary>
+    private void FetchIcons(IWebClient web)
+    {
+        foreach (var routine in _iconRoutines)
+        {
+            StopCoroutine(routine);
+        }
+        _iconRoutines.Clear();
+        var icons = new IconDownloads(Host.Log);
+        for (var i = 0; i < data!.Count; i++)
         {
             var game = data[i];
             if (game.Url != null)
@@ -103,8 +136,12 @@ public sealed class RecommendUI : Behaviour
             }
             if (game.Icon != null)
             {
-                StartCoroutine(FetchIcon(web, appIcons[i], game.Icon));
+                icons.Add(appIcons[i], game.Icon);
             }
+        }
+        for (var i = 0; i < IconDownloads.AtOnce; i++)
+        {
+            _iconRoutines.Add(StartCoroutine(icons.Run(web)));
         }
     }
 
@@ -128,21 +165,17 @@ public sealed class RecommendUI : Behaviour
         }
     }
 
-    private IEnumerator FetchIcon(IWebClient web, AppIcon item, string address)
+    /// <summary>Shows or hides everything the panel draws (its card and all on it); its routines go on either way.</summary>
+    private void Show(bool shown)
     {
-        var fetch = web.GetPicture(address, PromotionList.MaxIconBytes);
-        yield return fetch;
-        if (item.GameObject.IsDestroyed)
+        _shown = shown;
+        if (GetComponent<Graphic>() is { } card)
         {
-            yield break;
+            card.Enabled = shown;
         }
-        if (fetch.Picture is { } picture && fetch.Result != WebResult.ConnectionError)
+        foreach (var child in Transform.Children)
         {
-            item.SetTexture(picture);
-        }
-        else
-        {
-            Log($"Promoted game icon {address} not shown: {fetch.Error}");
+            child.GameObject.SetActive(shown);
         }
     }
 }

@@ -32,7 +32,7 @@ internal static class RemoteAdConfiguration
         // The HTTP status is not examined: the answer's own "code" says whether to take it over.
         if (request.Result is WebResult.ConnectionError or WebResult.DataError)
         {
-            log.Write($"Ad configuration: no answer from {url}: {request.Error}");
+            log.Write($"Ad configuration: no answer from {LogText.Quote(url)}: {LogText.Clean(request.Error)}");
             yield break;
         }
         Read(request.Text, host, store);
@@ -87,7 +87,7 @@ internal static class RemoteAdConfiguration
         {
             return false;
         }
-        log.Write(key + "=" + TextOf(value));
+        log.Write(key + "=" + LogText.Clean(TextOf(value)));
         return true;
     }
 
