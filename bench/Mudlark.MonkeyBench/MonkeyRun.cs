@@ -24,7 +24,7 @@ internal sealed class MonkeyRun : IFrameTicker
     private readonly TimeSpan _duration;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly Stopwatch _visitClock = new();
-    private readonly ScriptedPointer _pointer = new();
+    private readonly PointerQueue _pointer;
     private readonly WindowKeys _keys;
     private Monkey? _monkey;
     private int _scene;
@@ -44,7 +44,8 @@ internal sealed class MonkeyRun : IFrameTicker
         _seed = seed;
         _duration = duration;
         _keys = new WindowKeys(game);
-        game.Host.PointerSource = _pointer;
+        // The program's own pointer, which its keyboard controls press too, so the monkey's keys reach the game as a player's would.
+        _pointer = game.Host.PointerSource as PointerQueue ?? throw new InvalidOperationException("the program's pointer is not a queue");
         Begin(GameScenes.Title);
     }
 

@@ -5,6 +5,7 @@ using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Input;
+using Mudlark.Desktop.Native;
 using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Services;
 using Mudlark.Desktop.Window;
@@ -28,12 +29,22 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private readonly WindowController _window;
     private readonly AutomationRun _automation;
     private readonly FullscreenShortcut _fullscreenShortcut = new();
-    private Keys[]? _scriptKeys;
+    private readonly KeyEvents _keys = new();
+    private readonly SdlGamePad _pad = new();
+    private readonly SharedPointer _pointer;
+    private readonly DesktopPointer _devicePointer;
+    private readonly KeyboardControls _keyboardControls;
+    private readonly PadControls _padControls = new();
+    private readonly PlayControls _controls;
+    private SdlEventWatch? _events;
     private SpriteBatch? _batch;
     private ArtTextureCache? _art;
     private WorldDrawer? _world;
     private OverlayContext? _overlayContext;
-    private int _frame;
+    private int _steppedFrame;
+    private int _drawnFrame;
+    private bool _focused = true;
+    private bool _minimised;
     private volatile bool _exitRequested;
 
     public MudlarkGame(DesktopStartup startup)
@@ -63,14 +74,18 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
                 : DeviceInfo.LanguageFromEnvironment(),
         };
         var preferences = new PreferenceStore(startup.Log, startup.Data.PreferencesFile);
-        Host = new EngineHost(startup.Scenes, preferences, startup.Log, new DesktopPointer(this), device, startup.AssetRoot);
+        // A script's pointer stands in for the mouse and fingers; the keyboard and gamepad still play.
+        var pointer = _automation.Pointer ?? new PointerQueue();
+        _pointer = new SharedPointer(pointer);
+        _devicePointer = new DesktopPointer(this, _pointer);
+        Host = new EngineHost(startup.Scenes, preferences, startup.Log, pointer, device, startup.AssetRoot);
         DesktopServices.Register(Host, startup.Settings);
-        if (_automation.Pointer != null)
-        {
-            Host.PointerSource = _automation.Pointer;
-        }
-        Activated += (_, _) => Host.SetPaused(false);
-        Deactivated += (_, _) => Host.SetPaused(true);
+        _keyboardControls = new KeyboardControls(KeyBindings.From(startup.Settings.KeyNames, startup.Log.Write));
+        _controls = new PlayControls(Host, _pointer, startup.Log.Write);
+        Window.KeyDown += (_, e) => _keys.KeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
+        Activated += (_, _) => SetFocused(true);
+        Deactivated += (_, _) => SetFocused(false);
     }
 
     public EngineHost Host { get; }
@@ -88,7 +103,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
 
     int IScriptTarget.ScreenHeight => Host.Device.ScreenHeight;
 
-    void IScriptTarget.PressKeys(IReadOnlyList<Keys> keys) => _scriptKeys = [.. keys];
+    void IScriptTarget.PressKeys(IReadOnlyList<Keys> keys) => _keys.Tap(keys);
 
     void IScriptTarget.ResizeWindow(int width, int height) => _window.Resize(width, height);
 
@@ -96,6 +111,12 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
+        WindowIcon.Set(Window.Handle, _startup.Art, Host.Log);
+        _events = SdlEventWatch.Start();
+        if (_events == null)
+        {
+            Host.Log.Write("Input: SDL's events cannot be watched; the mouse is read once a frame, so a very quick click may be missed");
+        }
         Host.Log.Write($"Language {Host.Device.Language}");
         // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
@@ -117,34 +138,54 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         }
     }
 
+    /// <summary>
+    /// Prepares the next frame to be drawn: the devices' events, the controls, one engine step.
+    /// MonoGame runs one update before the first draw; it makes frame 1, and the update that
+    /// follows it waits for that frame to be drawn, so frames count drawn frames.
+    /// </summary>
     protected override void Update(GameTime gameTime)
     {
-        if (_exitRequested)
+        if (_exitRequested || Host.QuitRequested)
         {
             Exit();
             return;
         }
-        _frame++;
-        _automation.BeforeStep(_frame, this);
-        var keys = _scriptKeys != null ? new KeyboardState(_scriptKeys) : Keyboard.GetState();
-        _scriptKeys = null;
+        if (_steppedFrame > _drawnFrame)
+        {
+            return;
+        }
+        var frame = _drawnFrame + 1;
+        _automation.BeforeStep(frame, this);
+        TakeDeviceEvents();
+        if (_automation.Pointer == null)
+        {
+            _devicePointer.TrackMouse(pollButton: _events == null);
+        }
+        var keys = _keys.Read();
         if (_fullscreenShortcut.Pressed(keys))
         {
             _window.ToggleFullscreen();
         }
+        var controls = _keyboardControls.Read(keys) | _padControls.Read(_pad.Read());
         _window.Track();
         ReadScreenSize();
+        if (!Host.IsPaused)
+        {
+            _controls.Apply(controls);
+        }
 
         var seconds = _automation.FixedStep
             ? FixedFrameSeconds
             : Math.Min((float)gameTime.ElapsedGameTime.TotalSeconds, MaxFrameSeconds);
         Host.Step(seconds);
-        _automation.AfterStep(Host, _frame);
+        _automation.AfterStep(Host, frame);
+        _steppedFrame = frame;
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        _drawnFrame++;
         _world!.Draw(GraphicsDevice, _batch!, Host);
         foreach (var overlay in Overlays)
         {
@@ -152,14 +193,16 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         }
         _art!.EndFrame();
         base.Draw(gameTime);
-        if (_automation.AfterDraw(GraphicsDevice, Host.Log, _frame))
+        if (_automation.AfterDraw(GraphicsDevice, Host.Log, _drawnFrame))
         {
             Exit();
         }
     }
 
+    /// <summary>The window's close button, Alt+F4, a polite kill and the title's "quit?" all end here.</summary>
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        _automation.ReportMissed(_drawnFrame, Host.Log);
         _window.Save();
         Host.Preferences.Save();
         base.OnExiting(sender, args);
@@ -170,6 +213,52 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         _art?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
+    }
+
+    private void TakeDeviceEvents()
+    {
+        while (_events != null && _events.TryTake(out var e))
+        {
+            switch (e.Kind)
+            {
+                case DeviceEventKind.Minimised or DeviceEventKind.Restored:
+                    _minimised = e.Kind == DeviceEventKind.Minimised;
+                    UpdatePause();
+                    break;
+                case DeviceEventKind.PadButtonDown:
+                    _pad.Pressed(e.Button);
+                    break;
+                default:
+                    if (_automation.Pointer == null)
+                    {
+                        _devicePointer.Take(e);
+                    }
+                    break;
+            }
+        }
+    }
+
+    private void SetFocused(bool focused)
+    {
+        _focused = focused;
+        if (!focused)
+        {
+            // A key let go in another window never reaches this one: nothing stays held behind the player's back.
+            _keys.ReleaseAll();
+        }
+        UpdatePause();
+    }
+
+    /// <summary>A minimised window or one without focus is the app in the background: the game waits, the music too.</summary>
+    private void UpdatePause()
+    {
+        var paused = !_focused || _minimised;
+        if (paused == Host.IsPaused)
+        {
+            return;
+        }
+        Host.Log.Write(paused ? $"App paused ({(_minimised ? "window minimised" : "focus lost")})" : "App resumed");
+        Host.SetPaused(paused);
     }
 
     /// <summary>The engine measures the screen in back-buffer pixels; the safe area is the whole window.</summary>

@@ -19,6 +19,12 @@ public static class Program
         {
             log.Write($"Mudlark {AppVersion.Current} starting; log file {LogText.Path(data.LogFile)}, preferences {LogText.Path(data.PreferencesFile)}");
             var commandLine = CommandLine.Parse(args, log.Write);
+            var install = commandLine.Take("install") != null;
+            var uninstall = commandLine.Take("uninstall") != null;
+            if (install || uninstall)
+            {
+                return Setup(install, data.Root, log);
+            }
             var automation = AutomationOptions.Take(commandLine, log.Write);
             var settings = SettingsReader.Read(Path.Combine(AppContext.BaseDirectory, SettingsReader.FileName), commandLine, log.Write);
             commandLine.ReportUnknown(log.Write);
@@ -35,6 +41,7 @@ public static class Program
             {
                 using var game = new MudlarkGame(new DesktopStartup(assets, scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
+                game.Overlays.Add(new FocusRing());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));
@@ -50,6 +57,18 @@ public static class Program
                 return 1;
             }
         }
+    }
+
+    /// <summary>--install puts the game into the desktop's menu, --uninstall takes it out; neither opens a window.</summary>
+    private static int Setup(bool install, string saves, HostLog log)
+    {
+        var share = DesktopInstall.ShareFolder(Environment.GetEnvironmentVariable);
+        if (!install)
+        {
+            return DesktopInstall.Uninstall(share, saves, log.Write) ? 0 : 1;
+        }
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
+        return DesktopInstall.Install(AppContext.BaseDirectory, share, art, log.Write) ? 0 : 1;
     }
 
     private static Action<PosixSignalContext> ExitOnSignal(MudlarkGame game) => context =>

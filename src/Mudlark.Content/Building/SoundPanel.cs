@@ -42,6 +42,7 @@ internal static class SoundPanel
         ui.soundBtnOn = Switch(host, panel, "SoundOn", "ui/btn_sound_on", -MusicX);
         ui.soundBtnOff = Switch(host, panel, "SoundOff", "ui/btn_sound_off", -MusicX);
         ui.closeBtn = UiParts.Button(host, panel.Transform, "Close", "ui/btn_close", new Vector2(385f, 265f));
+        ui.closeBtn.GameObject.AddComponent<BackButton>().Closes = true;
         panel.SetActive(false);
         return ui;
     }

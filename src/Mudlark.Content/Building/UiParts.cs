@@ -112,6 +112,17 @@ public static class UiParts
         return button;
     }
 
+    /// <summary>The round back button in the top-left corner, the menu's way back to the scene <paramref name="target"/>.</summary>
+    public static Button BackButton(EngineHost host, Transform canvas, string name, int target)
+    {
+        var back = new GameObject(host, "SceneBack").AddComponent<SceneBack>();
+        back.target = target;
+        var button = Button(host, canvas, name, "ui/btn_back", Vector2.Zero, back.OnClick, scale: 0.8f);
+        Pin(button.GameObject.GetComponent<RectTransform>()!, new Vector2(0f, 1f), new Vector2(40f, -40f));
+        button.GameObject.AddComponent<Engine.UI.BackButton>();
+        return button;
+    }
+
     /// <summary>A text of <paramref name="size"/> centred at <paramref name="position"/>.</summary>
     public static Text Label(EngineHost host, Transform parent, string name, string value, Vector2 position, Vector2 size, float fontSize, Color color) =>
         Write(Group(host, parent, name, position, size), value, fontSize, color);

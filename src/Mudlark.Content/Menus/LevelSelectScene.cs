@@ -8,12 +8,17 @@ namespace Mudlark.Content.Menus;
 /// <summary>
 /// Build index 3: the four levels on a list that scrolls sideways, with locks by progress, gem
 /// counters, the turning light behind the newest open level, diggers that hop on levels 1 and 2,
-/// figures that drop onto levels 3 and 4, "coming soon" at the end, and a lively background.
+/// figures that drop onto levels 3 and 4, "coming soon" at the end, a lively background, and a
+/// back button to the title.
 /// </summary>
 public static class LevelSelectScene
 {
     /// <summary>The list is one screen wide plus the furthest scroll (level 4 newest), so every position is in range.</summary>
     public const float ContentWidth = 1920f + 1500f;
+
+    public const string BackButtonName = "BackButton";
+
+    
 
     /// <summary>Button centres from the list's left edge: levels 1 to 4, then "coming soon".</summary>
     internal static readonly float[] Slots = [500f, 1200f, 1900f, 2600f, 3150f];
@@ -40,6 +45,7 @@ public static class LevelSelectScene
 
         var selection = new LevelButtons(host, content.Transform);
         var comingSoon = UiParts.Picture(host, content.Transform, "ComingSoon", "select/coming_soon_zh", new Vector2(SlotX(4), 0f));
+        UiParts.BackButton(host, root, BackButtonName, SceneIndex.Title);
         SoundPanel.Build(host, root);
 
         // Created after the buttons, so their own set-up has run when the locks and lights are set.

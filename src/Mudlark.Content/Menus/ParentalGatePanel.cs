@@ -46,6 +46,8 @@ public static class ParentalGatePanel
         var closeFace = UiParts.Dress(close, ArtCatalogue.Get("ui/btn_close"), catchesPointer: true);
         gate.closeButton = close.GameObject.AddComponent<Button>();
         gate.closeButton.TargetGraphic = closeFace;
+        // Escape or a gamepad's B put the question away as its close button does.
+        close.GameObject.AddComponent<BackButton>().Closes = true;
 
         root.SetActive(false);
         return gate;

@@ -9,7 +9,8 @@ namespace Mudlark.Content.Menus;
 /// Build index 0, the first scene: a sunny sky with clouds, birds, a balloon, trees and
 /// butterflies drifting by, the sun swaying, the title in the player's language with its
 /// caption, the big start button, the publisher's other games on a panel that slides in and out
-/// at the right edge, and the music player and ad service that live for the run.
+/// at the right edge, the "quit?" question that going back asks, and the music player and ad
+/// service that live for the run.
 /// </summary>
 public static class TitleScene
 {
@@ -40,9 +41,12 @@ public static class TitleScene
         skip.canvas = canvas.GameObject;
         var start = UiParts.Button(host, root, StartButtonName, "title/start_button", new Vector2(0f, -320f), skip.OnClick, scale: 0.9f);
         start.GameObject.AddComponent<SizeManager>();
+        // Going back from the title asks whether to quit; the panels' own backs come before it.
+        var quit = QuitPanel.BuildAsk(host, root);
         // Before the sound panel, whose dimmed screen must cover it.
         RecommendPanel.Build(host, root);
         SoundPanel.Build(host, root);
+        QuitPanel.BuildPanel(host, root, quit);
 
         var title = new GameObject(host, "StartScene").AddComponent<StartScene>();
         title.goods = goods;

@@ -6,14 +6,16 @@ namespace Mudlark.Content.Workshop;
 
 /// <summary>
 /// The workshop (build index 2): the garage, the digger sample on its turntable, the palette
-/// strip, the beaver mascot, and the judge that fits the dropped parts and sends the finished
-/// digger to the chosen level.
+/// strip, the beaver mascot, the judge that fits the dropped parts and sends the finished
+/// digger to the chosen level, and a back button to the level selection.
 /// </summary>
 public static class WorkshopScene
 {
     public const string CanvasName = "Canvas";
     public const string JudgeName = "Judge";
     public const string ToyName = "SpareWheel";
+    public const string BackCanvasName = "BackCanvas";
+    public const string BackButtonName = "BackButton";
 
     /// <summary>Shows the garage picture (19.2 × 10.8 units) edge to edge on a 16:9 screen.</summary>
     public const float CameraSize = 5.4f;
@@ -33,6 +35,7 @@ public static class WorkshopScene
         new GameObject(host, "CarParts").AddComponent<CarParts>();
         var skip = new GameObject(host, "Skip").AddComponent<Skip>();
         skip.canvas = canvas.GameObject;
+        UiParts.BackButton(host, UiCanvases.Overlay(host, BackCanvasName).Transform, BackButtonName, SceneIndex.LevelSelect);
     }
 
     private static void BuildGarage(EngineHost host)

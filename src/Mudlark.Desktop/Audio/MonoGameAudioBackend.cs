@@ -17,6 +17,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, int> _silent = new();
     private readonly RecordingAudioBackend _clock = new();
     private readonly List<int> _ended = new();
+    private readonly List<SoundEffectInstance> _held = new();
     private int _nextVoice = 1;
     private float _listenerVolume = 1f;
 
@@ -87,6 +88,28 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         if (HasDevice)
         {
             Guard(() => SoundEffect.MasterVolume = _listenerVolume);
+        }
+    }
+
+    public void HoldAll(bool held)
+    {
+        _clock.HoldAll(held);
+        if (!held)
+        {
+            foreach (var instance in _held)
+            {
+                Guard(() => instance.Resume());
+            }
+            _held.Clear();
+            return;
+        }
+        foreach (var instance in _sounding.Values)
+        {
+            if (!instance.IsDisposed && instance.State == SoundState.Playing)
+            {
+                Guard(() => instance.Pause());
+                _held.Add(instance);
+            }
         }
     }
 

@@ -26,8 +26,9 @@ public sealed class AutomationRun
     public bool FixedStep => _options.FixedStep;
 
     /// <summary>The script's pointer, which stands in for the mouse while a script plays.</summary>
-    public IPointerSource? Pointer => _script?.Pointer;
+    public PointerQueue? Pointer => _script?.Pointer;
 
+    /// <summary>Plays the script's steps due before frame <paramref name="frame"/> (frames count the drawn frames, from 1).</summary>
     public void BeforeStep(int frame, IScriptTarget target) => _script?.Play(frame, target);
 
     public void AfterStep(EngineHost host, int frame) => _tracer?.Trace(host, frame);
@@ -44,5 +45,17 @@ public sealed class AutomationRun
             }
         }
         return frame >= _options.Frames;
+    }
+
+    /// <summary>At the end of the run: says which screenshots were asked for frames that were never drawn.</summary>
+    public void ReportMissed(int lastFrame, HostLog log)
+    {
+        foreach (var screenshot in _options.Screenshots)
+        {
+            if (screenshot.Frame > lastFrame)
+            {
+                log.Write($"Screenshot {screenshot.Path}@{screenshot.Frame} was not taken: the run ended after frame {lastFrame}");
+            }
+        }
     }
 }

@@ -13,15 +13,15 @@ public static class ScreenshotWriter
     {
         var width = device.PresentationParameters.BackBufferWidth;
         var height = device.PresentationParameters.BackBufferHeight;
-        var pixels = new XnaColor[width * height];
-        device.GetBackBufferData(pixels);
-        var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
-        for (var i = 3; i < bytes.Length; i += 4)
-        {
-            bytes[i] = 255; // the window is opaque whatever alpha the blending left behind
-        }
         try
         {
+            var pixels = new XnaColor[width * height];
+            device.GetBackBufferData(pixels);
+            var bytes = MemoryMarshal.AsBytes(pixels.AsSpan());
+            for (var i = 3; i < bytes.Length; i += 4)
+            {
+                bytes[i] = 255; // the window is opaque whatever alpha the blending left behind
+            }
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque));
@@ -34,7 +34,8 @@ public static class ScreenshotWriter
             }
             log.Write($"Screenshot {width}x{height} saved to {LogText.Path(full)}");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+                                       or InvalidOperationException)
         {
             log.Write($"Screenshot {LogText.Path(path)} could not be saved ({LogText.Clean(e.Message)})");
         }

@@ -14,7 +14,7 @@ public sealed class ScriptPlayer
         _steps = steps;
     }
 
-    public ScriptedPointer Pointer { get; } = new();
+    public PointerQueue Pointer { get; } = new();
 
     /// <summary>Applies every step due by this frame (frames count from 1).</summary>
     public void Play(int frame, IScriptTarget target)

@@ -1,3 +1,4 @@
+using Mudlark.Desktop.Input;
 using Mudlark.Desktop.Services;
 
 namespace Mudlark.Desktop.Settings;
@@ -38,6 +39,9 @@ public sealed class GameSettings
     /// </summary>
     public string UrlOpener { get; set; } = "";
 
+    /// <summary>The key settings given ("keyTap" → "Space, Enter"), read by the key bindings, which know the key names.</summary>
+    public Dictionary<string, string> KeyNames { get; } = new(StringComparer.OrdinalIgnoreCase);
+
     internal static readonly IReadOnlyList<SettingField> Fields =
     [
         SettingField.Text("language", "a language tag such as zh-CN or en", LanguageTag.IsWellFormed, (s, v) => s.Language = v),
@@ -49,5 +53,14 @@ public sealed class GameSettings
         SettingField.Text("storeId", "a store identifier of digits only", ServiceSettingRules.IsStoreId, (s, v) => s.StoreId = ServiceSettingRules.StoreIdOf(v)),
         SettingField.Text("ads", "none or local", ServiceSettingRules.IsAdsMode, (s, v) => s.Ads = ServiceSettingRules.AdsModeOf(v)),
         SettingField.Text("urlOpener", "empty, or the full path of a program that exists", ServiceSettingRules.IsUrlOpener, (s, v) => s.UrlOpener = v),
+        .. KeyFields(),
     ];
+
+    private static IEnumerable<SettingField> KeyFields()
+    {
+        foreach (var name in KeyBindings.SettingNames.Values)
+        {
+            yield return SettingField.Text(name, "key names separated by commas", text => text.Length > 0, (s, v) => s.KeyNames[name] = v);
+        }
+    }
 }

@@ -53,6 +53,9 @@ public sealed class AudioSystem : IFrameTicker
         return audio;
     }
 
+    /// <summary>Holds every voice while the app is paused, and lets them carry on where they were when it resumes.</summary>
+    public void HoldAll(bool held) => _backend.HoldAll(held);
+
     /// <summary>The clip of a sound key from the library.</summary>
     public AudioClip Clip(string key) => Sounds.Get(key);
 

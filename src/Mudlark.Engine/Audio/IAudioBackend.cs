@@ -20,6 +20,12 @@ public interface IAudioBackend
     /// <summary>The voice plays or is paused; false once it was stopped or a voice played once has reached its end.</summary>
     bool IsAlive(int voice);
 
+    /// <summary>
+    /// Holds every voice (the app is paused) or lets them carry on; the voices' own pause states
+    /// are kept, so a track the game paused stays paused when the app resumes.
+    /// </summary>
+    void HoldAll(bool held);
+
     /// <summary>The host-wide volume (0..1) over every voice.</summary>
     void SetListenerVolume(float volume);
 

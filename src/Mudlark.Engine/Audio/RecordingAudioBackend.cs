@@ -19,6 +19,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public float ListenerVolume { get; private set; } = 1f;
 
+    /// <summary>Every voice is held because the app is paused: none sounds and no clock runs.</summary>
+    public bool AllHeld { get; private set; }
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         var id = _nextVoice++;
@@ -56,8 +59,14 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void SetListenerVolume(float volume) => ListenerVolume = volume;
 
+    public void HoldAll(bool held) => AllHeld = held;
+
     public void Update(float seconds)
     {
+        if (AllHeld)
+        {
+            return;
+        }
         _clock += seconds;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
@@ -96,7 +105,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
     {
         foreach (var v in _voices)
         {
-            if (v.Clip.Key == clip && !v.Paused)
+            if (v.Clip.Key == clip && !v.Paused && !AllHeld)
             {
                 return true;
             }

@@ -23,7 +23,7 @@ public sealed class EngineHost
         AssetRoot = assetRoot;
         Log = log ?? new HostLog();
         Preferences = preferences ?? new PreferenceStore(Log);
-        PointerSource = pointer ?? new ScriptedPointer();
+        PointerSource = pointer ?? new PointerQueue();
         Device = device ?? new DeviceInfo();
         Time = new FrameClock();
         Pointer = new Pointer();
@@ -61,7 +61,21 @@ public sealed class EngineHost
     public PhysicsWorld3D Physics3D { get; }
     public MainThreadQueue MainThread { get; }
 
+    /// <summary>The app is paused (in the background, minimised, without focus): no frame runs until it resumes.</summary>
     public bool IsPaused { get; private set; }
+
+    /// <summary>The game asked to end the program (the title's "quit?" answered yes); the window closes as its close button would.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the program to close at the end of this frame, saving what it keeps.</summary>
+    public void Quit()
+    {
+        if (!QuitRequested)
+        {
+            Log.Write("Quit asked for");
+            QuitRequested = true;
+        }
+    }
 
     /// <summary>
     /// A callback that throws is logged and the frame goes on, so one faulty object cannot stop a
@@ -109,11 +123,16 @@ public sealed class EngineHost
     /// 10. LateUpdate;
     /// 11. OnBecameVisible for renderers that the main camera sees for the first time;
     /// 12. removal of destroyed objects, and saving the preferences if they changed.
-    /// Drawing follows, done by the host that owns the window.
+    /// Drawing follows, done by the host that owns the window. While the app is paused nothing of
+    /// this runs: no game time passes and the pointer waits, as on a phone in the background.
     /// </summary>
     public void Step(float frameSeconds)
     {
         _current = this;
+        if (IsPaused)
+        {
+            return;
+        }
         Time.BeginFrame(frameSeconds);
 
         Scenes.ApplyPending();
@@ -159,7 +178,10 @@ public sealed class EngineHost
         Preferences.Save();
     }
 
-    /// <summary>Tells every running behaviour that the app was paused or resumed.</summary>
+    /// <summary>
+    /// Pauses or resumes the app: every running behaviour hears it, sounds are held or carry on
+    /// where they were, and while paused no frame runs.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused)
@@ -167,6 +189,7 @@ public sealed class EngineHost
             return;
         }
         IsPaused = paused;
+        TryGetService<AudioSystem>()?.HoldAll(paused);
         var running = Lifecycle.Running;
         for (var i = 0; i < running.Count; i++)
         {

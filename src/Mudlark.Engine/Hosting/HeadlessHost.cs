@@ -16,7 +16,7 @@ public sealed class HeadlessHost
         Recorder = new RecordingLogSink();
         var log = new HostLog();
         log.AddSink(Recorder);
-        Pointer = new ScriptedPointer();
+        Pointer = new PointerQueue();
         Engine = new EngineHost(scenes, preferences ?? new PreferenceStore(log), log, Pointer, device, assetRoot)
         {
             RethrowCallbackFailures = true,
@@ -24,7 +24,7 @@ public sealed class HeadlessHost
     }
 
     public EngineHost Engine { get; }
-    public ScriptedPointer Pointer { get; }
+    public PointerQueue Pointer { get; }
     public RecordingLogSink Recorder { get; }
     public float FrameSeconds { get; set; }
 

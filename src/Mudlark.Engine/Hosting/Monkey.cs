@@ -48,7 +48,7 @@ public sealed class Monkey
     }
 
     /// <summary>Plays one frame's worth on <paramref name="pointer"/> over a screen of this size, in pixels.</summary>
-    public void Play(ScriptedPointer pointer, int screenWidth, int screenHeight)
+    public void Play(PointerQueue pointer, int screenWidth, int screenHeight)
     {
         if (_framesLeft <= 0)
         {
@@ -73,7 +73,7 @@ public sealed class Monkey
         }
     }
 
-    private void Begin(ScriptedPointer pointer, int width, int height)
+    private void Begin(PointerQueue pointer, int width, int height)
     {
         pointer.Release();
         var roll = _random.Next(100);

@@ -30,17 +30,3 @@ public sealed class Pointer
         Position = sample.Position;
     }
 }
-
-/// <summary>A pointer that a test or a script sets by hand.</summary>
-public sealed class ScriptedPointer : IPointerSource
-{
-    public PointerSample Current { get; set; }
-
-    public void Press(Vector2 position) => Current = new PointerSample(true, position);
-
-    public void MoveTo(Vector2 position) => Current = Current with { Position = position };
-
-    public void Release() => Current = Current with { Down = false };
-
-    public PointerSample Read() => Current;
-}

@@ -16,6 +16,16 @@ public abstract class Collider3D : Component
     /// <summary>The collider's box in world space.</summary>
     internal abstract void GetBounds(out Vector3 min, out Vector3 max);
 
+    /// <summary>The collider's box in world space, lowest corner first.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds
+    {
+        get
+        {
+            GetBounds(out var min, out var max);
+            return (min, max);
+        }
+    }
+
     protected internal override void OnAttachedToWorld() => Host.Physics3D.Add(this);
 
     protected internal override void OnDetachedFromWorld() => Host.Physics3D.Remove(this);

@@ -66,9 +66,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         ShowState();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>What a click does, for a back action that has no picture to press (see <see cref="BackButton"/>).</summary>
+    public void Click()
     {
-        if (_interactable)
+        if (_interactable && IsActiveAndEnabled)
         {
             OnClick.Invoke();
         }

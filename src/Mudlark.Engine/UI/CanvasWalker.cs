@@ -45,7 +45,7 @@ internal sealed class CanvasWalker
         }
     }
 
-    private static bool DrawsAfter(Canvas a, Canvas b)
+    internal static bool DrawsAfter(Canvas a, Canvas b)
     {
         var aOverlay = a.RenderMode == CanvasRenderMode.ScreenSpaceOverlay;
         var bOverlay = b.RenderMode == CanvasRenderMode.ScreenSpaceOverlay;

@@ -7,6 +7,7 @@ namespace Mudlark.Engine.UI;
 public sealed class UiSystem
 {
     private readonly List<Canvas> _canvases = new();
+    private readonly List<BackButton> _backButtons = new();
     private readonly CanvasWalker _walker = new();
     private readonly UiDrawList _drawList = new();
 
@@ -14,10 +15,14 @@ public sealed class UiSystem
     {
         Host = host;
         Events = new UiEventSystem(this);
+        Focus = new UiFocus(this);
     }
 
     public EngineHost Host { get; }
     public UiEventSystem Events { get; }
+
+    /// <summary>The button the keyboard or gamepad has chosen, shown with a ring.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -72,4 +77,54 @@ public sealed class UiSystem
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+
+    /// <summary>
+    /// The live back button drawn topmost (canvases in drawing order, then the scene tree's order),
+    /// or null. An open panel's back is drawn over the scene's, so it comes first.
+    /// </summary>
+    public BackButton? TopmostBack()
+    {
+        BackButton? top = null;
+        for (var i = 0; i < _backButtons.Count; i++)
+        {
+            var back = _backButtons[i];
+            if (back.IsLive && (top == null || DrawsAfter(back, top)))
+            {
+                top = back;
+            }
+        }
+        return top;
+    }
+
+    /// <summary>Whether a live back button pauses the scene: the scene is a running level.</summary>
+    public bool HasPausingBack()
+    {
+        for (var i = 0; i < _backButtons.Count; i++)
+        {
+            if (_backButtons[i].Pauses && _backButtons[i].IsLive)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    internal void AddBackButton(BackButton back)
+    {
+        if (!_backButtons.Contains(back))
+        {
+            _backButtons.Add(back);
+        }
+    }
+
+    internal void RemoveBackButton(BackButton back) => _backButtons.Remove(back);
+
+    private static bool DrawsAfter(BackButton a, BackButton b)
+    {
+        var rootA = a.GameObject.GetComponentInParent<Canvas>()!.RootCanvas;
+        var rootB = b.GameObject.GetComponentInParent<Canvas>()!.RootCanvas;
+        return rootA == rootB
+            ? HierarchyOrder.Compare(a.Transform, b.Transform) > 0
+            : CanvasWalker.DrawsAfter(rootA, rootB);
+    }
 }

@@ -9,7 +9,7 @@ namespace Mudlark.Game.Workshop;
 /// the icon when the drag began; let go, it springs back to its slot, and if it was over the
 /// vehicle's placement zone it hands its kind label and index to the assembly judge.
 /// </summary>
-public sealed class UIDrag : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class UIDrag : Behaviour, IKeyboardDraggable, IDragHandler, IEndDragHandler
 {
     /// <summary>Kind label, set by the catalogue.</summary>
     public string? species;

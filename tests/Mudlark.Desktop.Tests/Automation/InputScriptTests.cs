@@ -48,11 +48,12 @@ public class InputScriptTests
     }
 
     [Fact]
-    public void Steps_already_due_play_at_once_when_frames_are_skipped()
+    public void Steps_already_due_play_at_once_when_frames_are_skipped_and_still_make_a_whole_tap()
     {
         var player = new ScriptPlayer(InputScript.Parse("2 press 0.1 0.1\n4 release\n6 press 0.9 0.9", _log.Add));
         var window = new Window();
         player.Play(5, window);
+        Assert.True(player.Pointer.Read().Down);
         Assert.False(player.Pointer.Read().Down);
         player.Play(6, window);
         Assert.Equal(new Vector2(900, 450), player.Pointer.Read().Position);

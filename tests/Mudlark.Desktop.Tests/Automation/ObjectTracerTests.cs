@@ -52,4 +52,19 @@ public class ObjectTracerTests
 
         Assert.Equal("trace frame=1 Player x=-3.000 y=4.000 rotation=0.0", Assert.Single(headless.Recorder.Lines));
     }
+
+    [Fact]
+    public void A_copy_made_from_a_template_answers_to_the_templates_name()
+    {
+        var headless = new HeadlessHost(new SceneTable().Add("Test", (host, _) =>
+        {
+            var template = host.Templates.BuildTemplate(h => new GameObject(h, "Car1"));
+            host.Templates.Instantiate(template, new Vector3(2, 1, 0), 0f);
+        }));
+        headless.Open(0);
+
+        new ObjectTracer("Car1", every: 1).Trace(headless.Engine, 1);
+
+        Assert.Equal("trace frame=1 Car1 x=2.000 y=1.000 rotation=0.0", Assert.Single(headless.Recorder.Lines));
+    }
 }

@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Mudlark.Desktop.Tests.Program;
 
 /// <summary>
-/// Runs the built program (Mudlark.dll beside these tests) on the virtual display, with its own
-/// data folder and working folder, and waits for it to close by itself.
+/// Runs the built program (Mudlark.dll beside these tests, or a published one) on the virtual
+/// display, with its own data folder and working folder, and waits for it to close by itself.
 /// </summary>
 public sealed class GameProcess
 {
@@ -12,9 +12,13 @@ public sealed class GameProcess
 
     private readonly XvfbDisplay _display;
 
-    public GameProcess(XvfbDisplay display, string folder)
+    private readonly string? _published;
+
+    /// <param name="published">A published program to run by itself; without one the built Mudlark.dll runs on the tests' dotnet.</param>
+    public GameProcess(XvfbDisplay display, string folder, string? published = null)
     {
         _display = display;
+        _published = published;
         Folder = folder;
         DataFolder = Path.Combine(folder, "data");
     }
@@ -55,15 +59,18 @@ public sealed class GameProcess
     /// <summary>Starts the program and leaves it running.</summary>
     public RunningGame Start(params string[] args)
     {
-        var start = new ProcessStartInfo(Executables.Dotnet())
+        var start = new ProcessStartInfo(_published ?? Executables.Dotnet())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Folder,
         };
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(ProgramPath);
+        if (_published == null)
+        {
+            start.ArgumentList.Add("exec");
+            start.ArgumentList.Add(ProgramPath);
+        }
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);

@@ -40,6 +40,51 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void One_frame_is_one_drawn_frame_its_screenshot_is_saved_and_one_for_a_later_frame_is_reported()
+    {
+        var run = _game.Run("--frames=1", "--fixed-step", "--trace=Sun", "--trace-every=1",
+            "--screenshot=one.png@1", "--screenshot=late.png@2");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal(1, run.Count("trace frame="));
+        Assert.True(run.Logged("trace frame=1 Sun "), run.ToString());
+        var one = Screenshot.Read(_game.PathOf("one.png"));
+        Assert.Equal((1280, 720), (one.Width, one.Height));
+        Assert.True(run.Logged("Screenshot late.png@2 was not taken: the run ended after frame 1"), run.ToString());
+        Assert.False(File.Exists(_game.PathOf("late.png")));
+    }
+
+    [WindowFact]
+    public void An_arrow_key_rings_the_start_button_in_the_houses_yellow()
+    {
+        var run = _game.Run("--frames=40", "--fixed-step", "--language=en", _game.Script("20 key Down"),
+            "--screenshot=before.png@15", "--screenshot=ring.png@35");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // Around the start button, low in the middle of the 1280x720 window.
+        var before = RingYellow(Screenshot.Read(_game.PathOf("before.png")));
+        var ringed = RingYellow(Screenshot.Read(_game.PathOf("ring.png")));
+        Assert.True(ringed > before + 1500, $"{before} pixels of the ring's yellow before the key, {ringed} after");
+    }
+
+    private static int RingYellow(Screenshot shot)
+    {
+        var count = 0;
+        for (var x = 400; x < 880; x++)
+        {
+            for (var y = 380; y < 720; y++)
+            {
+                var (r, g, b) = shot.At(x, y);
+                if (Math.Abs(r - 0xff) <= 12 && Math.Abs(g - 0xc9) <= 12 && Math.Abs(b - 0x28) <= 20)
+                {
+                    count++;
+                }
+            }
+        }
+        return count;
+    }
+
+    [WindowFact]
     public void Art_is_drawn_through_the_camera_the_right_way_up_and_blended()
     {
         var run = _game.Run(Preview, Art, "--frames=5", "--fixed-step", "--screenshot=art.png@3");

@@ -38,6 +38,36 @@ public sealed class MusicAudioTests
         Assert.Equal(1, ((RecordingAudioBackend)AudioSystem.Of(host.Engine).Backend).PlayCount("music"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Going_back_to_the_title_keeps_the_first_player_and_its_track_as_they_were(bool musicOn)
+    {
+        var host = TitleWithMusic(out var source);
+        host.Open(0);
+        var player = MusicAudio.Instance!;
+        var first = source();
+        if (!musicOn)
+        {
+            player.MusicOff();
+        }
+
+        foreach (var index in new[] { 1, 3, 1, 0, 1, 3, 1, 0 })
+        {
+            host.Open(index);
+            host.Frame();
+        }
+
+        Assert.Same(player, MusicAudio.Instance);
+        Assert.NotSame(first, source());
+        Assert.True(source().GameObject.IsDestroyed, "the title's new music object is gone");
+        Assert.Single(host.Engine.Scenes.Kept, k => k.GetComponent<MusicAudio>() != null);
+        Assert.Equal(musicOn, first.IsPlaying);
+        var sounds = (RecordingAudioBackend)AudioSystem.Of(host.Engine).Backend;
+        Assert.Equal(1, sounds.PlayCount("music"));
+        Assert.Equal(musicOn, sounds.IsSounding("music"));
+    }
+
     [Fact]
     public void Music_off_then_on_resumes_the_paused_track()
     {

@@ -22,6 +22,8 @@ internal static class ExitConfirmation
         var yes = UiParts.Button(host, panel.Transform, YesName, "ui/btn_yes", new Vector2(-140f, -125f));
         var no = UiParts.Button(host, panel.Transform, NoName, "ui/btn_no", new Vector2(140f, -125f));
         no.OnClick.AddSceneCall(new SceneCall(manager, nameof(NotarizeManagement.CancelNotarize)));
+        // Going back from the question stays in the level, and the keyboard's ring starts there.
+        no.GameObject.AddComponent<BackButton>().Closes = true;
         panel.GameObject.SetActive(false);
         return (panel.GameObject, yes);
     }

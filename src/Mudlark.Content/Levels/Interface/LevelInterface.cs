@@ -66,6 +66,8 @@ public sealed class LevelInterface
         level.ProgressSlider = CourseProgress.Build(host, root);
         level.RedGems = RedGemCounter.Build(host, root, outcome);
         level.ExitButton = HudButton(host, root, ExitButtonName, "ui/btn_home", 0, manager, nameof(NotarizeManagement.ActNotarize));
+        // Escape, a gamepad's B or Start press the exit button: the level pauses under its confirmation.
+        level.ExitButton.GameObject.AddComponent<BackButton>().Pauses = true;
         level.SoundButton = HudButton(host, root, SoundButtonName, "ui/btn_sound", 1, manager, nameof(NotarizeManagement.ShowSoundCtrl));
         level.Goal = GoalBanner.Build(host, root);
 
@@ -80,10 +82,13 @@ public sealed class LevelInterface
         outcome._loseArmature = defeat.Character;
         level.ReviveButton = defeat.Revive;
         level._returns.Add((defeat.Home, 0));
+        // Going back from a result screen is its way home.
+        defeat.Home.GameObject.AddComponent<BackButton>();
         var victory = ResultScreens.Victory(host, root);
         outcome._victory = victory.Screen;
         outcome._victoryArmature = victory.Character;
         level._returns.Add((victory.Home, 1));
+        victory.Home.GameObject.AddComponent<BackButton>();
         return level;
     }
 

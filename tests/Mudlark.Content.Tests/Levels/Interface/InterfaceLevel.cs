@@ -85,10 +85,17 @@ internal sealed class InterfaceLevel
         if (held.Down)
         {
             Host.Release();
+        }
+        // The pointer hands a frame one change at a time: what waits goes first, so the tap is whole when this returns.
+        while (Host.Pointer.HasPending)
+        {
             Host.Frame();
         }
         Host.Tap(centre.X, centre.Y);
-        Host.Pointer.Current = held;
+        if (held.Down)
+        {
+            Host.Pointer.Press(held.Position);
+        }
     }
 
     private void Build(EngineHost host, Scene scene)
