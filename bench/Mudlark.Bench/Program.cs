@@ -53,6 +53,11 @@ public static class Program
             {
                 // Alternate legs keep the digger on the ground's flat stretch and bump for ever.
                 var right = frame / FramesPerLeg % 2 == 0;
+                // A level's tank runs dry after 100 s and the level is lost; topped up, the run stays driving.
+                if (frame % FramesPerLeg == 0 && Mudlark.Game.Vehicle.EnergyMeter.Instance is { } tank)
+                {
+                    tank._time = 1f;
+                }
                 host.Pointer.Press(new System.Numerics.Vector2(right ? screen.ScreenWidth * 0.75f : screen.ScreenWidth * 0.25f,
                     screen.ScreenHeight * 0.5f));
                 host.Frame();

@@ -33,11 +33,13 @@ public static class Program
                 log.Write("Art: " + problem);
             }
 
-            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(ProgramAssets.Root), log);
+            // A designer trying a level, or a window test, may hand the game a folder of files of its own.
+            var assets = automation.AssetsFolder ?? ProgramAssets.Root;
+            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(assets), log);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
+                using var game = new MudlarkGame(new DesktopStartup(assets, scenes, log, data, settings, automation, art));
                 game.Overlays.Add(new UiOverlay());
                 game.Overlays.Add(new FocusRing());
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
