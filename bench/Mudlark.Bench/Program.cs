@@ -8,8 +8,9 @@ namespace Mudlark.Bench;
 /// Reads the art catalogue, then drives the digger on the drive ground headless, back and forth
 /// across the flat and the bump, and prints frames per second and bytes allocated per frame after a warm-up.
 /// With --level=LevelN it drives back and forth near the start of that level's course instead,
-/// and first prints how long the level file took to load.
-/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1]
+/// and first prints how long the level file took to load; with --bot as well, the headless player
+/// plays that level from the banner to the victory screen, again and again.
+/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1] [--bot]
 /// </summary>
 public static class Program
 {
@@ -23,10 +24,17 @@ public static class Program
         CatalogueLoad.Print();
 
         var level = args.FirstOrDefault(a => a.StartsWith("--level=", StringComparison.Ordinal))?["--level=".Length..];
+        if (args.Contains("--bot"))
+        {
+            BotPlay.Run(level ?? "Level1", frames, allocations);
+            return 0;
+        }
         var table = level == null
             ? new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build)
             : new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard()));
         var host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
+        // A player who has had the first-play tips: no tip holds the digger at a level's start.
+        host.Engine.Preferences.SetInt(PreferenceKeys.Tip, 2);
         var screen = host.Engine.Device;
         var loading = Stopwatch.StartNew();
         host.Open(0);
@@ -45,6 +53,11 @@ public static class Program
             {
                 // Alternate legs keep the digger on the ground's flat stretch and bump for ever.
                 var right = frame / FramesPerLeg % 2 == 0;
+                // A level's tank runs dry after 100 s and the level is lost; topped up, the run stays driving.
+                if (frame % FramesPerLeg == 0 && Mudlark.Game.Vehicle.EnergyMeter.Instance is { } tank)
+                {
+                    tank._time = 1f;
+                }
                 host.Pointer.Press(new System.Numerics.Vector2(right ? screen.ScreenWidth * 0.75f : screen.ScreenWidth * 0.25f,
                     screen.ScreenHeight * 0.5f));
                 host.Frame();

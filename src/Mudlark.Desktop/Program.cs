@@ -37,13 +37,15 @@ public static class Program
                 log.Write("Art: " + problem);
             }
 
-            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(ProgramAssets.Root), log);
+            // A designer trying a level, or a window test, may hand the game a folder of files of its own.
+            var assets = automation.AssetsFolder ?? ProgramAssets.Root;
+            using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(assets), log);
             using var library = new ArtLibrary(new ArtMaker(art, new ArtDiskCache(data.ArtCacheFolder, log), log), ArtWorkers.DefaultCount,
                 holdsScenes: !automation.FixedStep);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, library));
+                using var game = new MudlarkGame(new DesktopStartup(assets, scenes, log, data, settings, automation, library));
                 game.Overlays.Add(new UiOverlay());
                 game.Overlays.Add(new FocusRing());
                 configure?.Invoke(game);

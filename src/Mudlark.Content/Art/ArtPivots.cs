@@ -30,6 +30,7 @@ internal static class ArtPivots
         table.Add("level/revive_post", new Vector2(40, 230));
         table.Add("level/rise_platform", new Vector2(150, 10));
         table.Add("level/rock", new Vector2(85, 112));
+        table.Add("level/roll_stand", new Vector2(200, 40));
         table.Add("level/signpost", new Vector2(89, 216));
         table.Add("level/splash", new Vector2(120, 148));
         table.Add("level/switch", new Vector2(120, 64));

@@ -27,6 +27,13 @@ public sealed class LevelKinds
         .Add(new ZoneKind<InteractOnButton2D>())
         .Add(new ButtonControlKind())
         .Add(new TipPointKind())
+        .Add(new RouteKind())
+        .Add(new BridgeRollKind())
+        .Add(new PortalColliderKind())
+        .Add(new PortalPointKind(PortalCollider.PointTag))
+        .Add(new PortalPointKind(PortalCollider.Point1Tag))
+        .Add(new PortalPointKind(PortalPointKind.ExitType, wayIn: false))
+        .Add(new MovingPlatformKind())
         .AddEffects();
 
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>

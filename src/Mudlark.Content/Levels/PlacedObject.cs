@@ -158,6 +158,17 @@ public sealed class PlacedObject
     /// <summary>A property the kind reads itself, or the fallback when the object does not have it.</summary>
     public int Int(string name, int fallback) => Take(name, TiledProperty.Int) is int value ? value : fallback;
 
+    /// <summary>A float (or a whole number) property the kind reads itself, or the fallback when the object does not have it.</summary>
+    public float Float(string name, float fallback) => Take(name, TiledProperty.Float, TiledProperty.Int) switch
+    {
+        float value => value,
+        int whole => whole,
+        _ => fallback,
+    };
+
+    /// <summary>A text property the kind reads itself, or null when the object does not have it.</summary>
+    public string? String(string name) => Take(name, TiledProperty.String) as string;
+
     /// <summary>The id of the object a reference property points at, or null when it is absent or empty.</summary>
     public int? Reference(string name) => Take(name, TiledProperty.Object) is int id and not 0 ? id : null;
 

@@ -6,7 +6,8 @@ namespace Mudlark.Desktop.Automation;
 /// <summary>
 /// Command-line options that drive the program from outside, for window tests and for artists:
 /// --frames=N, --screenshot=path.png@frame (repeatable), --input=script, --fixed-step,
-/// --trace=ObjectName with --trace-every=N, --scene=NameOrIndex, --preview=artKey and --art=folder.
+/// --trace=ObjectName with --trace-every=N, --scene=NameOrIndex, --preview=artKey, --art=folder and
+/// --assets=folder.
 /// </summary>
 public sealed class AutomationOptions
 {
@@ -37,6 +38,9 @@ public sealed class AutomationOptions
     /// <summary>Read art from this folder instead of the one beside the program.</summary>
     public string? ArtFolder { get; init; }
 
+    /// <summary>Read the game's files (levels, sounds, armatures, fonts, art) from this folder instead of the one beside the program.</summary>
+    public string? AssetsFolder { get; init; }
+
     public static AutomationOptions Take(CommandLine commandLine, Action<string> log)
     {
         var screenshots = new List<ScreenshotRequest>();
@@ -63,6 +67,7 @@ public sealed class AutomationOptions
             Scene = NonEmpty(commandLine.Take("scene")),
             Preview = NonEmpty(commandLine.Take("preview")),
             ArtFolder = NonEmpty(commandLine.Take("art")),
+            AssetsFolder = NonEmpty(commandLine.Take("assets")),
         };
     }
 

@@ -9,6 +9,7 @@ public sealed class TweenRunner : IFrameTicker
 {
     private readonly EngineHost _host;
     private readonly List<TweenCore> _running = new();
+    private readonly List<TweenCore> _ended = new();
 
     internal readonly TweenPool<MoveTween> Moves = new();
     internal readonly TweenPool<RotateTween> Rotations = new();
@@ -153,11 +154,18 @@ public sealed class TweenRunner : IFrameTicker
             }
             if (core.Dead)
             {
-                core.Recycle();
+                _ended.Add(core);
                 continue;
             }
             _running[kept++] = core;
         }
         _running.RemoveRange(kept, _running.Count - kept);
+        // Recycled only once the list is swept: a sequence killed before its first pass would
+        // otherwise free steps still listed after it, and they would run on as empty tweens.
+        for (var i = 0; i < _ended.Count; i++)
+        {
+            _ended[i].Recycle();
+        }
+        _ended.Clear();
     }
 }

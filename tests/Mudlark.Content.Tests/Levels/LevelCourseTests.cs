@@ -7,7 +7,8 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelCourseTests
 {
-    public static TheoryData<string> Levels() => ["Level1", "Level2", "Level3", "Level4"];
+    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it.
+    public static TheoryData<string> Levels() => ["Level2", "Level3", "Level4"];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -14,7 +14,7 @@ public class AutomationOptionsTests
     public void Options_are_read_and_screenshots_may_repeat()
     {
         var options = Take("--frames=120", "--screenshot=out/a@b.png@10", "--screenshot=b.png@60", "--input=steps.txt",
-            "--fixed-step", "--trace=CarBody", "--trace-every=5", "--scene=DriveGround", "--preview=parts/wheel", "--art=/tmp/art");
+            "--fixed-step", "--trace=CarBody", "--trace-every=5", "--scene=DriveGround", "--preview=parts/wheel", "--art=/tmp/art", "--assets=/tmp/assets");
 
         Assert.Equal(120, options.Frames);
         Assert.Equal(new[] { new ScreenshotRequest("out/a@b.png", 10), new ScreenshotRequest("b.png", 60) }, options.Screenshots);
@@ -25,6 +25,7 @@ public class AutomationOptionsTests
         Assert.Equal("DriveGround", options.Scene);
         Assert.Equal("parts/wheel", options.Preview);
         Assert.Equal("/tmp/art", options.ArtFolder);
+        Assert.Equal("/tmp/assets", options.AssetsFolder);
         Assert.Empty(_log);
     }
 

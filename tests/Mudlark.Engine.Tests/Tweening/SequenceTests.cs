@@ -129,4 +129,19 @@ public class SequenceTests
         Assert.Equal(1f, sequence.Duration);
         Assert.True(running.IsActive);
     }
+
+    [Fact]
+    public void A_sequence_killed_before_its_first_frame_frees_its_steps_and_later_tweens_still_run()
+    {
+        var world = new TestWorld();
+        var digger = world.Object("digger");
+        var shrink = world.Tweens.Sequence().AppendInterval(0.1f).Append(digger.DOScale(0f, 0.5f));
+        shrink.Kill();
+        var grow = digger.DOScale(2f, 0.5f).SetEase(Ease.Linear);
+        world.Run(1f);
+
+        Assert.False(grow.IsActive);
+        Assert.Equal(new Vector3(2f), digger.LocalScale);
+        Assert.Equal(0, world.Tweens.ActiveCount);
+    }
 }
