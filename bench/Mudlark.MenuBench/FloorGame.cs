@@ -28,6 +28,8 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // As the game: sprites need no depth buffer, and clearing one would only slow the floor.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = false;

@@ -54,7 +54,9 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     public MudlarkGame(DesktopStartup startup)
     {
         _startup = startup;
-        _graphics = new GraphicsDeviceManager(this);
+        // Sprites and the interface are drawn in order, never depth-tested or stencilled: a depth
+        // buffer would cost a window-sized block of memory and its clearing every frame.
+        _graphics = new GraphicsDeviceManager(this) { PreferredDepthStencilFormat = DepthFormat.None };
         _automation = new AutomationRun(startup.Automation, startup.Log.Write);
         Window.Title = "Mudlark";
         IsMouseVisible = true;

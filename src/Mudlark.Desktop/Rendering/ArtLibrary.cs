@@ -37,8 +37,20 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     /// <summary>The jobs not handed over yet, oldest first.</summary>
     public IReadOnlyList<ArtJob> Pending => _pending;
 
-    /// <summary>The scene whose pictures were prepared last, or -1.</summary>
+    /// <summary>The scene whose pictures were prepared last, until it opens; -1 when there is none waiting.</summary>
     public int PreparedIndex { get; private set; } = -1;
+
+    /// <summary>
+    /// A scene has opened: if its pictures were prepared, they wait for it no longer, so that once
+    /// it is left they go like any other scene's.
+    /// </summary>
+    public void Opened(int buildIndex)
+    {
+        if (buildIndex == PreparedIndex)
+        {
+            PreparedIndex = -1;
+        }
+    }
 
     /// <summary>The job that makes this picture in its size cell, started now unless one is under way.</summary>
     public ArtJob Request(ArtNeed need)

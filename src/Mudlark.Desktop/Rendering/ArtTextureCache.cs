@@ -59,6 +59,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     {
         _scene = buildIndex;
         _sceneChanged = true;
+        Library.Opened(buildIndex);
     }
 
     /// <summary>Called once a frame before anything is named or drawn: turns finished background pictures into textures.</summary>
@@ -200,8 +201,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     private bool KeptFor(Entry entry) => (entry.PreparedFor >= 0 && entry.PreparedFor == _scene) || AwaitsItsScene(entry);
 
     /// <summary>Prepared for the scene being loaded, which has not opened yet.</summary>
-    private bool AwaitsItsScene(Entry entry) =>
-        entry.PreparedFor >= 0 && entry.PreparedFor == Library.PreparedIndex && Library.PreparedIndex != _scene;
+    private bool AwaitsItsScene(Entry entry) => entry.PreparedFor >= 0 && entry.PreparedFor == Library.PreparedIndex;
 
     private Entry? Find(ArtNeed need)
     {
