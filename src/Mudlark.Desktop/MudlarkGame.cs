@@ -38,6 +38,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private readonly KeyboardControls _keyboardControls;
     private readonly PadControls _padControls = new();
     private readonly PlayControls _controls;
+    private readonly Task<RasterImage?> _icon;
+    private readonly Task<bool> _audio;
     private SdlEventWatch? _events;
     private SpriteBatch? _batch;
     private ArtTextureCache? _art;
@@ -93,8 +95,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         Activated += (_, _) => SetFocused(true);
         Deactivated += (_, _) => SetFocused(false);
 
-        // The first scene's pictures are made on the other cores while the window and its device open.
+        // The first scene's pictures, the window's icon and the sound device are made ready on the
+        // other cores while the window and its device open, so the first frame follows at once.
         Host.AddService<IArtPreparer>(startup.Art);
+        _icon = Task.Run(() => WindowIcon.Draw(startup.Art.Maker.Rasterizer));
+        _audio = Task.Run(() => AudioProbe.TryOpen(startup.Log));
         _firstScene = FirstScene.Resolve(startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write);
         Host.Device.ScreenWidth = Math.Max(1, _graphics.PreferredBackBufferWidth);
         Host.Device.ScreenHeight = Math.Max(1, _graphics.PreferredBackBufferHeight);
@@ -124,7 +129,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
-        WindowIcon.Set(Window.Handle, _startup.Art.Maker.Rasterizer, Host.Log);
+        WindowIcon.Set(Window.Handle, _icon.Result, Host.Log);
         _events = SdlEventWatch.Start();
         if (_events == null)
         {
@@ -132,7 +137,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         }
         Host.Log.Write($"Language {Host.Device.Language}");
         // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
-        AudioAvailable = AudioProbe.TryOpen(_startup.Log);
+        AudioAvailable = _audio.Result;
         DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
         Host.Scenes.SceneOpened += scene =>

@@ -12,9 +12,11 @@ public static class WindowIcon
     /// <summary>One size is all SDL passes on; window managers scale it to what they show.</summary>
     public const int Size = 128;
 
-    public static void Set(IntPtr window, SvgRasterizer art, HostLog log)
+    /// <summary>The icon's picture, from any thread: it is drawn in the background while the window opens.</summary>
+    public static RasterImage? Draw(SvgRasterizer art) => art.Rasterize(ArtKey, Size, Size);
+
+    public static void Set(IntPtr window, RasterImage? image, HostLog log)
     {
-        var image = art.Rasterize(ArtKey, Size, Size);
         if (image == null)
         {
             log.Write("Window icon: the icon's art cannot be drawn; the window has none");
