@@ -49,9 +49,9 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
             var size = (sprite.Key, Math.Max(1, (int)MathF.Ceiling(sprite.RasterWidth)), Math.Max(1, (int)MathF.Ceiling(sprite.RasterHeight)));
             if (!made.TryGetValue(size, out var texture))
             {
-                var image = art.Rasterize(size.Key, size.Item2, size.Item3) ?? PlaceholderArt.Create(size.Item2, size.Item3);
+                using var image = art.Rasterize(size.Key, size.Item2, size.Item3) ?? PlaceholderArt.Create(size.Item2, size.Item3);
                 texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
-                texture.SetData(image.Pixels);
+                texture.SetData(image.ToArray());
                 made[size] = texture;
             }
             _textures[i] = texture;

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Mudlark.Engine;
 
@@ -12,9 +13,9 @@ namespace Mudlark.Desktop.Rendering;
 /// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
 /// its first frame's pictures, those it did not name go (unless they were prepared for it), before
 /// its new pictures become textures; within a scene a texture unused for <see cref="KeepFrames"/>
-/// frames goes. The pictures' pixels are garbage once they are textures (or kept in the art cache);
-/// after a few megabytes of them the collector is asked to take them back and return the room to
-/// the system, so that a scene's pictures never sit in memory twice.
+/// frames goes. A picture's pixels go back to the system as soon as it is a texture (see
+/// <see cref="RasterImage"/>); after a few megabytes of pictures the collector is asked to return
+/// the room of what making them left behind, so that a scene's pictures never sit in memory twice.
 /// </summary>
 public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
@@ -24,6 +25,9 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     public const long UploadBytesPerFrame = 16L * 1024 * 1024;
 
     private const int SweepEvery = 120;
+
+    /// <summary>Bytes of pixels copied into a texture at a time.</summary>
+    private const int StagingBytes = 1024 * 1024;
 
     /// <summary>Bytes of pictures made after which their garbage is collected at the end of a frame.</summary>
     private const long CollectAfterBytes = 4L * 1024 * 1024;
@@ -39,6 +43,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     private readonly Dictionary<string, List<Entry>> _byKey = new(StringComparer.Ordinal);
     private readonly List<ArtJob> _blocking = new();
     private readonly List<string> _emptied = new(64);
+    private readonly byte[] _staging = new byte[StagingBytes];
     private long _frame;
     private long _madeAtCollect;
     private bool _sceneFirstFrame;
@@ -75,7 +80,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
                 i++;
                 continue;
             }
-            budget -= job.Image.Pixels.Length;
+            budget -= job.Image.ByteCount;
             Upload(job);
         }
     }
@@ -175,7 +180,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         if (made - _madeAtCollect >= CollectAfterBytes && !_sceneFirstFrame)
         {
             _madeAtCollect = made;
-            // Aggressive: the emptied room of the big pixel arrays goes back to the system, not kept for later.
+            // Aggressive: the emptied room goes back to the system, not kept for later.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         _sceneFirstFrame = false;
@@ -245,7 +250,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     {
         var image = job.Image;
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
+        SetPixels(texture, image);
         if (!_byKey.TryGetValue(job.Id.Key, out var entries))
         {
             _byKey[job.Id.Key] = entries = new List<Entry>(1);
@@ -263,6 +268,22 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         entries.Add(entry);
         Library.HandedOver(job);
         return entry;
+    }
+
+    /// <summary>
+    /// Copies a picture into its texture a band of rows at a time, through one small array kept for
+    /// it: the texture takes its pixels only from managed arrays, and the picture's own are not one.
+    /// </summary>
+    private void SetPixels(Texture2D texture, RasterImage image)
+    {
+        // A row is at most 4096 pixels (16 KB), so the array holds rows of any picture.
+        var rows = _staging.Length / image.RowBytes;
+        for (var top = 0; top < image.Height; top += rows)
+        {
+            var count = Math.Min(rows, image.Height - top);
+            image.Rows(top, count).CopyTo(_staging);
+            texture.SetData(0, new Rectangle(0, top, image.Width, count), _staging, 0, count * image.RowBytes);
+        }
     }
 
     private void Release(Func<Entry, ArtTextureCache, bool> expired)

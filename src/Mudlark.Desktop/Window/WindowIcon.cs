@@ -22,16 +22,17 @@ public static class WindowIcon
             log.Write("Window icon: the icon's art cannot be drawn; the window has none");
             return;
         }
-        if (!Sdl.SetWindowIcon(window, image.Width, image.Height, Straight(image.Pixels)))
+        using var icon = image;
+        if (!Sdl.SetWindowIcon(window, icon.Width, icon.Height, Straight(icon.Pixels)))
         {
             log.Write("Window icon: SDL cannot be reached; the window has none");
         }
     }
 
     /// <summary>The rasteriser gives premultiplied alpha; a window icon wants it straight.</summary>
-    internal static byte[] Straight(byte[] premultiplied)
+    internal static byte[] Straight(ReadOnlySpan<byte> premultiplied)
     {
-        var pixels = (byte[])premultiplied.Clone();
+        var pixels = premultiplied.ToArray();
         for (var i = 0; i < pixels.Length; i += 4)
         {
             var alpha = pixels[i + 3];
