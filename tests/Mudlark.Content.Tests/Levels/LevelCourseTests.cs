@@ -8,7 +8,8 @@ namespace Mudlark.Content.Tests.Levels;
 public sealed class LevelCourseTests
 {
     // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it.
-    public static TheoryData<string> Levels() => ["Level2", "Level3", "Level4"];
+    // Level2's big wheel keeps a digger waiting up to ten seconds, more than this drive allows: Level2CourseTests plays it.
+    public static TheoryData<string> Levels() => ["Level3", "Level4"];
 
     [Theory]
     [MemberData(nameof(Levels))]
