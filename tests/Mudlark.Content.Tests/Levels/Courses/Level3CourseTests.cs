@@ -25,19 +25,20 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
     private const float FinishX = 250f;
     private const int Targets = 4;
 
-    /// <summary>The workshop's choices by index: body, the three wheels, big arm, small arm, bucket.</summary>
-    public static TheoryData<int[]> Diggers() => new()
+    /// <summary>The workshop's choices by index (body, the three wheels, big arm, small arm, bucket), each on a screen of its own shape.</summary>
+    public static TheoryData<int[], int, int> Diggers() => new()
     {
-        new[] { 0, 0, 0, 0, 0, 0, 0 },
-        new[] { 9, 9, 9, 9, 9, 9, 4 },
-        new[] { 4, 2, 2, 7, 1, 6, 3 },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, 1920, 1080 },
+        { new[] { 9, 9, 9, 9, 9, 9, 4 }, 1024, 768 },
+        { new[] { 4, 2, 2, 7, 1, 6, 3 }, 2560, 1080 },
     };
 
     [Theory]
     [MemberData(nameof(Diggers))]
-    public void Any_digger_driven_on_scoops_every_target_sees_every_mechanism_work_and_wins_in_time_always_in_view(int[] parts)
+    public void Any_digger_driven_on_scoops_every_target_sees_every_mechanism_work_and_wins_in_time_always_in_view(int[] parts,
+        int width, int height)
     {
-        using var game = new Level3Game(parts);
+        using var game = new Level3Game(parts, width, height);
         var player = game.Player;
         var camera = game.Host.Engine.Rendering.MainCamera!;
         var seen = new CourseWatch(game.Scene);
@@ -54,7 +55,7 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
             furthestFromRevive = MathF.Max(furthestFromRevive, body.X - game.ReviveX);
         }
         var seconds = game.Now - start;
-        Report($"digger {string.Join(",", parts)}: won in {seconds:0.0} s, {player.Scooped} targets scooped, fuel {player.View.Fuel:0.00} left; "
+        Report($"digger {string.Join(",", parts)} at {width}x{height}: won in {seconds:0.0} s, {player.Scooped} targets scooped, fuel {player.View.Fuel:0.00} left; "
                + $"at most {furthestFromRevive:0.0} units past the place a revive would return to");
 
         Assert.InRange(seconds, 60f, 120f);
@@ -259,7 +260,7 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The real game opened at Level3 on the headless host, at 1920 × 1080 and 60 frames a second,
+    /// The real game opened at Level3 on the headless host, at 1920 × 1080 (or another screen) and 60 frames a second,
     /// with the digger of the given parts in its preference file, the ad service on the host as a
     /// run begun at the title has it, and a player.
     /// </summary>
@@ -273,7 +274,7 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
 
         private readonly DirectoryInfo _folder;
 
-        public Level3Game(int[]? parts = null)
+        public Level3Game(int[]? parts = null, int width = 1920, int height = 1080)
         {
             Level1Game.ResetStaticState();
             _folder = Directory.CreateTempSubdirectory("mudlark-level3-");
@@ -284,7 +285,7 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
                 preferences.SetInt(PartKeys[i], parts[i]);
             }
             Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
-                device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
+                device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height }, assetRoot: TestAssets.Root);
             new GameObject(Host.Engine, "AdShowManager").AddComponent<AdShowManager>();
             GameManager.currentLevel = 3;
             Host.Open(GameScenes.LevelIndex(3));
