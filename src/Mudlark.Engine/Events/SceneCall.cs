@@ -5,8 +5,9 @@ namespace Mudlark.Engine.Events;
 
 /// <summary>
 /// A listener that a scene sets on an event: an object and the name of a public operation of one
-/// of its behaviours, with an optional fixed argument (a bool, an int, a float or a string), as a
-/// level designer wires a switch to a bridge. The operation is found by name the first time the
+/// of its behaviours (or the object's own <c>SetActive(bool)</c> or <c>Destroy()</c>), with an
+/// optional fixed argument (a bool, an int, a float or a string), as a level designer wires a
+/// switch to a bridge. The operation is found by name the first time the
 /// call runs (or when a loader checks it with <see cref="Check"/>); a target that was destroyed
 /// is skipped.
 /// </summary>
@@ -34,8 +35,8 @@ public sealed class SceneCall
     public object? Argument { get; }
 
     /// <summary>
-    /// Why the operation cannot be called on the target, or null when it can: no component of the
-    /// object has a public method of that name taking the argument's type (or nothing).
+    /// Why the operation cannot be called on the target, or null when it can: neither the object
+    /// nor a component of it has a public method of that name taking the argument's type (or nothing).
     /// </summary>
     public string? Check() =>
         Find(Target, Operation, Argument, out _, out _) ? null : Describe(Target, Operation, Argument);
@@ -76,14 +77,18 @@ public sealed class SceneCall
         };
     }
 
-    private static Action Curry<T>(Component component, MethodInfo method, T argument)
+    private static Action Curry<T>(object receiver, MethodInfo method, T argument)
     {
-        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), component, method);
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), receiver, method);
         return () => call(argument);
     }
 
+    // Besides its components' operations, a scene may switch an object off or on, or remove it.
+    private static readonly MethodInfo ObjectSetActive = typeof(GameObject).GetMethod(nameof(GameObject.SetActive))!;
+    private static readonly MethodInfo ObjectDestroy = typeof(GameObject).GetMethod(nameof(GameObject.Destroy), Type.EmptyTypes)!;
+
     private static bool Find(GameObject target, string operation, object? argument,
-        out Component component, out MethodInfo method)
+        out object component, out MethodInfo method)
     {
         Type[] parameters = argument == null ? Type.EmptyTypes : [argument.GetType()];
         foreach (var candidate in target.Components)
@@ -97,15 +102,17 @@ public sealed class SceneCall
                 return true;
             }
         }
-        component = null!;
-        method = null!;
-        return false;
+        component = target;
+        method = operation == ObjectSetActive.Name && argument is bool ? ObjectSetActive
+            : operation == ObjectDestroy.Name && argument == null ? ObjectDestroy
+            : null!;
+        return method != null;
     }
 
     private static string Describe(GameObject target, string operation, object? argument) =>
         argument == null
-            ? $"no component of \"{target.Name}\" has an operation {operation}()"
-            : $"no component of \"{target.Name}\" has an operation {operation}({argument.GetType().Name.ToLowerInvariant()})";
+            ? $"neither \"{target.Name}\" nor a component of it has an operation {operation}()"
+            : $"neither \"{target.Name}\" nor a component of it has an operation {operation}({argument.GetType().Name.ToLowerInvariant()})";
 
     private static string Format(object argument) => argument switch
     {

@@ -7,9 +7,9 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelCourseTests
 {
-    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it.
+    // Level1 and Level3 want their road energy tapped and their buttons pressed on the way: their play tests play them.
     // Level2's big wheel keeps a digger waiting up to ten seconds, more than this drive allows: Level2CourseTests plays it.
-    public static TheoryData<string> Levels() => ["Level3", "Level4"];
+    public static TheoryData<string> Levels() => ["Level4"];
 
     [Theory]
     [MemberData(nameof(Levels))]

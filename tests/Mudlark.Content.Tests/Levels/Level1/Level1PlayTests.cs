@@ -99,24 +99,25 @@ public sealed class Level1PlayTests
         Assert.Equal(4, player.Scooped);
     }
 
-    /// <summary>The workshop's choices by index: body, the three wheels, big arm, small arm, bucket.</summary>
-    public static TheoryData<int[]> Diggers() => new()
+    /// <summary>The workshop's choices by index (body, the three wheels, big arm, small arm, bucket), each on a screen of its own shape.</summary>
+    public static TheoryData<int[], int, int> Diggers() => new()
     {
-        new[] { 0, 0, 0, 0, 0, 0, 0 },
-        new[] { 9, 9, 9, 9, 9, 9, 4 },
-        new[] { 4, 2, 2, 7, 1, 6, 3 },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, 1920, 1080 },
+        { new[] { 9, 9, 9, 9, 9, 9, 4 }, 1024, 768 },
+        { new[] { 4, 2, 2, 7, 1, 6, 3 }, 2560, 1080 },
     };
 
     [Theory]
     [MemberData(nameof(Diggers))]
-    public void Any_digger_driven_straight_on_scoops_every_target_and_wins_in_sixty_to_ninety_seconds_always_in_view(int[] parts)
+    public void Any_digger_driven_straight_on_scoops_every_target_and_wins_in_sixty_to_ninety_seconds_always_in_view(int[] parts,
+        int width, int height)
     {
         string[] keys =
         [
             PreferenceKeys.Body, PreferenceKeys.Wheel01, PreferenceKeys.Wheel02, PreferenceKeys.Wheel03, PreferenceKeys.Arm,
             PreferenceKeys.Sarm, PreferenceKeys.Hook,
         ];
-        using var game = new Level1Game(saved: keys.Zip(parts).ToArray());
+        using var game = new Level1Game(width, height, saved: keys.Zip(parts).ToArray());
         var player = game.Player;
         var start = game.Host.Engine.Time.Time;
         var camera = game.Host.Engine.Rendering.MainCamera!;
@@ -132,5 +133,30 @@ public sealed class Level1PlayTests
         Assert.Equal(4, player.Scooped);
         Assert.Equal($"Car{parts[0] + 1}(Clone)", player.View.Body!.Parent!.GameObject.Name);
         Assert.DoesNotContain(game.Host.Recorder.Lines, line => line.Contains("gives up"));
+    }
+
+    [Fact]
+    public void A_child_who_taps_the_button_again_and_again_raises_the_bridge_once_and_drives_over_it()
+    {
+        using var game = new Level1Game(saved: (PreferenceKeys.Tip, 2));
+        var player = game.Player;
+        var bridge = game.Scene.Find("bridge")!.Transform;
+        var low = bridge.Position.Y;
+        Assert.True(player.PlayPast(ButtonX - LevelPlayer.ButtonReach + 0.5f));
+        var button = player.View.Buttons.Single();
+
+        // A tap every 0.4 s for five seconds: while the bridge rises and after the digger may drive on.
+        for (var tap = 0; tap < 12; tap++)
+        {
+            Assert.True(player.Sight.SeesTapTarget(button, out var pixel, LevelPlayer.TapMargin), "the button is not on the screen");
+            player.Finger.Press(pixel);
+            game.Host.Frame();
+            player.Finger.Lift();
+            game.Host.Seconds(0.4f);
+        }
+
+        Assert.Equal(PlayOutcome.Won, player.PlayToEnd().Outcome);
+        // One rise of 4.475, ending 0.05 to 0.1 short, however often the button was tapped.
+        Assert.InRange(bridge.Position.Y - low, 4.37f, 4.43f);
     }
 }
