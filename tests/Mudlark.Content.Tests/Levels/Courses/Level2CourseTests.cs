@@ -20,19 +20,23 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
 {
     private const int Targets = 4;
 
-    /// <summary>The workshop's choices by index: body, the three wheels, big arm, small arm, bucket.</summary>
-    public static TheoryData<string, int[]> Diggers() => new()
+    /// <summary>
+    /// The workshop's choices by index (body, the three wheels, big arm, small arm, bucket), each on a
+    /// screen of another shape, which shows less or more of the course ahead (16:9, 4:3, 21:9).
+    /// </summary>
+    public static TheoryData<string, int[], int, int> Diggers() => new()
     {
-        { "first parts", [0, 0, 0, 0, 0, 0, 0] },
-        { "last parts", [9, 9, 9, 9, 9, 9, 4] },
-        { "mixed parts", [4, 2, 2, 7, 1, 6, 3] },
+        { "first parts", [0, 0, 0, 0, 0, 0, 0], 1920, 1080 },
+        { "last parts", [9, 9, 9, 9, 9, 9, 4], 1440, 1080 },
+        { "mixed parts", [4, 2, 2, 7, 1, 6, 3], 2560, 1080 },
     };
 
     [Theory]
     [MemberData(nameof(Diggers))]
-    public void Any_digger_wins_Level2_scooping_every_target_with_every_mechanism_doing_its_part_and_fuel_to_spare(string digger, int[] parts)
+    public void Any_digger_wins_Level2_scooping_every_target_with_every_mechanism_doing_its_part_and_fuel_to_spare(
+        string digger, int[] parts, int width, int height)
     {
-        using var game = new Level2Game(parts);
+        using var game = new Level2Game(parts, width: width, height: height);
         var player = game.Player;
         var course = Course.Of(game);
         var camera = game.Host.Engine.Rendering.MainCamera!;
@@ -50,7 +54,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
         var seconds = game.Now - start;
         var fuel = player.View.Fuel;
         output.WriteLine(FormattableString.Invariant(
-            $"{digger}: won in {seconds:0.0} s of game time, {player.Scooped} targets scooped, fuel left {fuel:0.000}"));
+            $"{digger} on {width} x {height}: won in {seconds:0.0} s of game time, {player.Scooped} targets scooped, fuel left {fuel:0.000}"));
 
         // About two minutes for a child driving on, but more than the 100 s a tank lasts without gems.
         Assert.InRange(seconds, 100f, 120f);
