@@ -23,6 +23,11 @@ internal static class ArtPivots
         table.Add("level/basalt", new Vector2(110, 140));
         table.Add("level/bones", new Vector2(100, 84));
         table.Add("level/button", new Vector2(75, 194));
+        // The canyon's plants and rocks stand on their feet; the bloom lies over the tall cactus, so it shares its foot.
+        table.Add("level/canyon/cactus", new Vector2(85, 268));
+        table.Add("level/canyon/cactus_bloom", new Vector2(85, 268));
+        table.Add("level/canyon/cactus_small", new Vector2(65, 112));
+        table.Add("level/canyon/hoodoo", new Vector2(100, 312));
         table.Add("level/energy_floor", new Vector2(70, 106));
         table.Add("level/finish_flag", new Vector2(40, 370));
         table.Add("level/grass", new Vector2(75, 106));

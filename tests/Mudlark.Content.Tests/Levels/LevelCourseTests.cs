@@ -8,7 +8,8 @@ namespace Mudlark.Content.Tests.Levels;
 public sealed class LevelCourseTests
 {
     // Level1 and Level3 want their road energy tapped and their buttons pressed on the way: their play tests play them.
-    public static TheoryData<string> Levels() => ["Level2", "Level4"];
+    // Level2's big wheel keeps a digger waiting up to ten seconds, more than this drive allows: Level2CourseTests plays it.
+    public static TheoryData<string> Levels() => ["Level4"];
 
     [Theory]
     [MemberData(nameof(Levels))]
