@@ -7,8 +7,9 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelCourseTests
 {
-    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it.
-    public static TheoryData<string> Levels() => ["Level2", "Level3", "Level4"];
+    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it. Level4 wants
+    // its button pressed and waits for its moving platforms at the gaps: Level4CourseTests plays it.
+    public static TheoryData<string> Levels() => ["Level2", "Level3"];
 
     [Theory]
     [MemberData(nameof(Levels))]
