@@ -60,6 +60,21 @@ public sealed class Level4CourseTests(ITestOutputHelper output)
         Assert.Equal(Targets, game.Host.Engine.Preferences.GetInt(PreferenceKeys.Gem("Level4")));
     }
 
+    /// <summary>Close to the road's end the digger boards slowly; from far back it comes at full speed: both must stop on the moving ground, whole.</summary>
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(8f)]
+    public void A_child_who_waits_close_to_the_gap_or_far_back_crosses_as_well(float back)
+    {
+        using var game = new Level4Game();
+        game.Player.WaitBack = back;
+
+        var result = game.Player.PlayToEnd();
+
+        Assert.True(result.Outcome == PlayOutcome.Won, $"lost at {result.Body} ({Cause()}) waiting {back} units back");
+        Assert.Equal(Targets, result.Scooped);
+    }
+
     [Fact]
     public void Without_course_gems_the_tank_runs_dry_before_the_ford_and_the_revive_with_half_a_tank_reaches_the_finish()
     {

@@ -15,8 +15,8 @@ namespace Mudlark.Content.Tests.Levels.Courses;
 /// </summary>
 internal sealed class Level4Player
 {
-    /// <summary>It stops this far before a road's end (the body's centre): the bucket then still hangs over the road.</summary>
-    public const float WaitBack = 4f;
+    /// <summary>How far before a road's end it stops (the body's centre); at 4 the bucket still hangs over the road.</summary>
+    public float WaitBack { get; set; } = 4f;
 
     /// <summary>A platform that has stood at the road's end longer than this may leave before the digger is on: wait for the next one.</summary>
     private const float FreshDockSeconds = 1f;
@@ -147,7 +147,7 @@ internal sealed class Level4Player
             {
                 return null;
             }
-            if (Habit == CrossingHabit.GoesWhenItHasGone ? crossing.Gone(Now) : crossing.Ready(Now))
+            if (Habit == CrossingHabit.GoesWhenItHasGone ? crossing.Gone(Now) : crossing.Ready(Now, WaitBack))
             {
                 _going = crossing;
                 return null;
@@ -203,7 +203,8 @@ internal sealed class Level4Player
         {
         }
 
-        public abstract bool Ready(float now);
+        /// <summary>The way over is there, or will be by the time a digger setting off from this far back reaches the road's end.</summary>
+        public abstract bool Ready(float now, float from);
 
         /// <summary>The way over has just left the road's end: a child who sets off now drives into the gap.</summary>
         public abstract bool Gone(float now);
@@ -243,7 +244,7 @@ internal sealed class Level4Player
             }
         }
 
-        public override bool Ready(float now) => !float.IsNaN(_dockedSince) && now - _dockedSince < FreshDockSeconds;
+        public override bool Ready(float now, float from) => !float.IsNaN(_dockedSince) && now - _dockedSince < FreshDockSeconds;
 
         // It has just set off from the road's end, away from it.
         public override bool Gone(float now) =>
@@ -260,18 +261,19 @@ internal sealed class Level4Player
             _wheel = wheel;
         }
 
-        /// <summary>How far below the road a rising platform may be when the digger sets off to meet it.</summary>
-        public static float RisingFrom { get; set; } = -2.6f;
-
-        public static float RisingTo { get; set; } = -1.2f;
-
         public override string Name => "rolling bridge \"" + _wheel.Name + "\"";
 
         public override float RoadEnd => _wheel.Transform.Position.X - 7.2f;
 
         public override float RoadY => _wheel.Transform.Position.Y;
 
-        public override bool Ready(float now) => Rising(_wheel.left) || Rising(_wheel.right);
+        // A platform rises past the road's end at 1.6 units a second; the digger takes about a second and a
+        // half from 4 units back, and the platform must be at the road, or a little below it, when the digger is.
+        public override bool Ready(float now, float from)
+        {
+            var lead = 1.6f * (0.6f + from / 3.6f);
+            return Rising(_wheel.left, lead) || Rising(_wheel.right, lead);
+        }
 
         // A platform has gone up past the road and the other is still far below.
         public override bool Gone(float now) => Risen(_wheel.left) || Risen(_wheel.right);
@@ -279,9 +281,10 @@ internal sealed class Level4Player
         private static bool Risen(GameObject? platform) =>
             platform != null && platform.Transform.LocalPosition.X < 0f && platform.Transform.LocalPosition.Y > 2.5f && platform.Transform.LocalPosition.Y < 3f;
 
-        private static bool Rising(GameObject? platform) =>
-            platform != null && platform.Transform.LocalPosition.X < BridgeRoll.BoardingEndX
-            && platform.Transform.LocalPosition.Y > RisingFrom && platform.Transform.LocalPosition.Y < RisingTo;
+        // On the wheel's left side, below the road and coming up.
+        private static bool Rising(GameObject? platform, float lead) =>
+            platform != null && platform.Transform.LocalPosition.X < 0f
+            && platform.Transform.LocalPosition.Y > -lead - 0.7f && platform.Transform.LocalPosition.Y < -lead + 0.7f;
     }
 }
 
