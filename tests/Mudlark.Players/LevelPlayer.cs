@@ -106,7 +106,7 @@ public sealed class LevelPlayer
     /// <summary>What the player is trying now, as its reports say it.</summary>
     public string Doing { get; private set; } = Driving;
 
-    /// <summary>Targets it tapped three times without the bucket taking them, with where they were.</summary>
+    /// <summary>Targets of the open level it tapped three times without the bucket taking them.</summary>
     public IReadOnlyCollection<GameObject> GivenUp => _givenUp;
 
     private float Now => _host.Engine.Time.Time;

@@ -7,9 +7,9 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelCourseTests
 {
-    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it. Level4 wants
-    // its button pressed and waits for its moving platforms at the gaps: Level4CourseTests plays it.
-    public static TheoryData<string> Levels() => ["Level2", "Level3"];
+    // Level1 and Level3 want their road energy tapped and their buttons pressed on the way: their play tests play them.
+    // Level4 wants its button pressed and waits for its moving platforms at the gaps: Level4CourseTests plays it.
+    public static TheoryData<string> Levels() => ["Level2"];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -6,15 +6,21 @@ using Mudlark.Players;
 namespace Mudlark.Content.Tests.Levels.Level1;
 
 /// <summary>
-/// The real game opened at Level1 on the headless host, at 1920 × 1080 and 60 frames a second,
+/// The real game opened at Level1 on the headless host, at 1920 × 1080 (or another screen) and 60 frames a second,
 /// with its preference store in a file of its own, the ad service on the host as a run that
 /// began at the title would have it (with an ad network only when one is given), and a player.
 /// </summary>
 internal sealed class Level1Game : IDisposable
 {
     private readonly DirectoryInfo _folder;
+    private readonly DeviceInfo _screen;
 
     public Level1Game(IAdNetwork? ads = null, params (string Key, int Value)[] saved)
+        : this(1920, 1080, ads, saved)
+    {
+    }
+
+    public Level1Game(int width, int height, IAdNetwork? ads = null, params (string Key, int Value)[] saved)
     {
         ResetStaticState();
         _folder = Directory.CreateTempSubdirectory("mudlark-level1-");
@@ -24,6 +30,7 @@ internal sealed class Level1Game : IDisposable
         {
             preferences.SetInt(key, value);
         }
+        _screen = new DeviceInfo { ScreenWidth = width, ScreenHeight = height };
         Host = NewHost(preferences);
         if (ads != null)
         {
@@ -60,9 +67,8 @@ internal sealed class Level1Game : IDisposable
         Host = NewHost(new PreferenceStore(new HostLog(), PreferencesFile));
     }
 
-    private static HeadlessHost NewHost(PreferenceStore preferences) =>
-        new(GameScenes.Create(), preferences: preferences, device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 },
-            assetRoot: TestAssets.Root);
+    private HeadlessHost NewHost(PreferenceStore preferences) =>
+        new(GameScenes.Create(), preferences: preferences, device: _screen, assetRoot: TestAssets.Root);
 
     public void Dispose()
     {

@@ -99,24 +99,25 @@ public sealed class Level1PlayTests
         Assert.Equal(4, player.Scooped);
     }
 
-    /// <summary>The workshop's choices by index: body, the three wheels, big arm, small arm, bucket.</summary>
-    public static TheoryData<int[]> Diggers() => new()
+    /// <summary>The workshop's choices by index (body, the three wheels, big arm, small arm, bucket), each on a screen of its own shape.</summary>
+    public static TheoryData<int[], int, int> Diggers() => new()
     {
-        new[] { 0, 0, 0, 0, 0, 0, 0 },
-        new[] { 9, 9, 9, 9, 9, 9, 4 },
-        new[] { 4, 2, 2, 7, 1, 6, 3 },
+        { new[] { 0, 0, 0, 0, 0, 0, 0 }, 1920, 1080 },
+        { new[] { 9, 9, 9, 9, 9, 9, 4 }, 1024, 768 },
+        { new[] { 4, 2, 2, 7, 1, 6, 3 }, 2560, 1080 },
     };
 
     [Theory]
     [MemberData(nameof(Diggers))]
-    public void Any_digger_driven_straight_on_scoops_every_target_and_wins_in_sixty_to_ninety_seconds_always_in_view(int[] parts)
+    public void Any_digger_driven_straight_on_scoops_every_target_and_wins_in_sixty_to_ninety_seconds_always_in_view(int[] parts,
+        int width, int height)
     {
         string[] keys =
         [
             PreferenceKeys.Body, PreferenceKeys.Wheel01, PreferenceKeys.Wheel02, PreferenceKeys.Wheel03, PreferenceKeys.Arm,
             PreferenceKeys.Sarm, PreferenceKeys.Hook,
         ];
-        using var game = new Level1Game(saved: keys.Zip(parts).ToArray());
+        using var game = new Level1Game(width, height, saved: keys.Zip(parts).ToArray());
         var player = game.Player;
         var start = game.Host.Engine.Time.Time;
         var camera = game.Host.Engine.Rendering.MainCamera!;
