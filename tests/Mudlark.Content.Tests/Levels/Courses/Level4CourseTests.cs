@@ -23,6 +23,7 @@ public sealed class Level4CourseTests(ITestOutputHelper output)
     // Where the course puts what these tests watch for, in world x: the road's end before each gap and the road beyond.
     private const float FerryGap = 64f;
     private const float FerryFar = 76f;
+    private const float ShelfEdge = 96f;
     private const float BridgeGap = 112f;
     private const float WheelGap = 134f;
     private const float WheelFar = 148.4f;
@@ -159,6 +160,50 @@ public sealed class Level4CourseTests(ITestOutputHelper output)
         Assert.True(lowest > 6.5f, $"the digger fell to y {lowest} while it sat on the wheel");
         var won = player.PlayToEnd();
         Assert.True(won.Outcome == PlayOutcome.Won, $"lost at {won.Body} ({Cause()})");
+    }
+
+    /// <summary>
+    /// Where going back would leave the digger with no way on: onto the resting ferry (whose switch
+    /// would hold it for good), off the shelf's edge to the road below, or a second press of the
+    /// bridge's button (which would send the bridge on down).
+    /// </summary>
+    [Fact]
+    public void Driving_back_or_pressing_the_button_again_never_leaves_the_digger_without_a_way_on()
+    {
+        using var game = new Level4Game();
+        var player = game.Player;
+        var button = game.Scene.Find("button")!.Transform.Find(ButtonControlKind.ButtonName)!.GameObject;
+
+        // Past the ferry (and the target beyond it: during an approach the finger does not steer) it may not drive back.
+        Assert.True(player.PlayPast(FerryFar + 12f));
+        var before = player.Player.View.Body!.Position;
+        HoldLeft(game, 3f);
+        Assert.True(player.Player.View.Body.Position.X > before.X - 0.2f, $"the digger drove back from {before} to {player.Player.View.Body.Position}");
+
+        // Out of the portal it may again, and the shelf's lip stops it before the edge.
+        Assert.True(player.PlayPast(ShelfEdge + 4.5f));
+        game.Host.Seconds(1.5f);
+        before = player.Player.View.Body.Position;
+        HoldLeft(game, 4f);
+        var back = player.Player.View.Body.Position;
+        Assert.True(back.X < before.X - 0.5f, $"the digger did not drive back on the shelf from {before}");
+        Assert.True(back.Y > 10f && back.X > ShelfEdge + 1f, $"the digger went over the shelf's edge to {back}");
+
+        // Once the bridge is down its button has gone in.
+        Assert.True(player.PlayPast(BridgeGap + 5f));
+        Assert.False(button.ActiveInHierarchy, "the button can still be pressed with the bridge down");
+        Assert.Equal(PlayOutcome.Won, player.PlayToEnd().Outcome);
+    }
+
+    private static void HoldLeft(Level4Game game, float seconds)
+    {
+        var until = game.Now + seconds;
+        while (game.Now < until)
+        {
+            game.Finger.Hold(forward: false);
+            game.Host.Frame();
+        }
+        game.Finger.Lift();
     }
 
     // Sits still for this long and says how low the digger's body went meanwhile; no result screen may show.
