@@ -21,21 +21,23 @@ public sealed class Level4CourseTests(ITestOutputHelper output)
     private const int Targets = 6;
 
     // Where the course puts what these tests watch for, in world x: the road's end before each gap and the road beyond.
-    private const float FerryGap = 64f;
-    private const float FerryFar = 76f;
-    private const float ShelfEdge = 96f;
-    private const float BridgeGap = 112f;
-    private const float WheelGap = 134f;
-    private const float WheelFar = 148.4f;
-    private const float Ford = 196.4f;
+    private const float FerryGap = 62f;
+    private const float FerryFar = 74f;
+    private const float ShelfEdge = 94f;
+    private const float BridgeGap = 110f;
+    private const float WheelGap = 130f;
+    private const float WheelFar = 144.4f;
+    private const float Ford = 188.4f;
 
-    /// <summary>The workshop's choices by index (body, the three wheels, big arm, small arm, bucket) and the screen.</summary>
+    /// <summary>
+    /// The workshop's choices by index (body, the three wheels, big arm, small arm, bucket): the first
+    /// parts, the last parts and a mix, each on a screen of another shape (16:9, 4:3, 21:9). The widest
+    /// shows what lies beyond a gap soonest: no target there may lure the digger in.
+    /// </summary>
     public static TheoryData<int[], int, int> Diggers() => new()
     {
         { [0, 0, 0, 0, 0, 0, 0], 1920, 1080 },
-        { [9, 9, 9, 9, 9, 9, 4], 1920, 1080 },
-        { [6, 3, 8, 5, 2, 7, 1], 1920, 1080 },
-        // The widest screen shows what lies beyond a gap soonest: no target there may lure the digger in.
+        { [9, 9, 9, 9, 9, 9, 4], 1440, 1080 },
         { [6, 3, 8, 5, 2, 7, 1], 2520, 1080 },
     };
 

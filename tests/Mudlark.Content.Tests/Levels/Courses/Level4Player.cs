@@ -19,7 +19,7 @@ internal sealed class Level4Player
     public float WaitBack { get; set; } = 4f;
 
     /// <summary>A platform that has stood at the road's end longer than this may leave before the digger is on: wait for the next one.</summary>
-    private const float FreshDockSeconds = 1f;
+    private const float FreshDockSeconds = 1.5f;
 
     private readonly HeadlessHost _host;
     private readonly List<Crossing> _crossings = new();
@@ -254,6 +254,10 @@ internal sealed class Level4Player
     /// <summary>A rolling bridge: ready when one of its platforms comes up the wheel's left side towards the road.</summary>
     private sealed class WheelCrossing : Crossing
     {
+        // A platform goes round the wheel once in 20 s; one on the left side, below the road, reaches the road's
+        // end when its angle has come round to the left. The digger sets off so as to be there just as it is.
+        private const float DegreesPerSecond = 360f / 20f;
+
         private readonly BridgeRoll _wheel;
 
         public WheelCrossing(BridgeRoll wheel)
@@ -267,24 +271,40 @@ internal sealed class Level4Player
 
         public override float RoadY => _wheel.Transform.Position.Y;
 
-        // A platform rises past the road's end at 1.6 units a second; the digger takes about a second and a
-        // half from 4 units back, and the platform must be at the road, or a little below it, when the digger is.
         public override bool Ready(float now, float from)
         {
-            var lead = 1.6f * (0.6f + from / 3.6f);
-            return Rising(_wheel.left, lead) || Rising(_wheel.right, lead);
+            var travel = TravelSeconds(from);
+            return Coming(_wheel.left, travel) || Coming(_wheel.right, travel);
         }
 
         // A platform has gone up past the road and the other is still far below.
         public override bool Gone(float now) => Risen(_wheel.left) || Risen(_wheel.right);
 
+        /// <summary>How long the digger takes from standing still this far back until its front wheel is at the road's end.</summary>
+        private static float TravelSeconds(float back)
+        {
+            const float frontWheel = 1.45f;
+            const float topSpeed = 4.2f;
+            const float speedUp = 4.2f;
+            var distance = MathF.Max(0f, back - frontWheel);
+            var speedingUp = topSpeed * topSpeed / (2f * speedUp);
+            return distance <= speedingUp ? MathF.Sqrt(2f * distance / speedUp) : topSpeed / speedUp + (distance - speedingUp) / topSpeed;
+        }
+
+        private static bool Coming(GameObject? platform, float travel)
+        {
+            if (platform == null || platform.Transform.LocalPosition.X >= 0f || platform.Transform.LocalPosition.Y >= 0f)
+            {
+                return false;
+            }
+            var at = platform.Transform.LocalPosition;
+            var degrees = MathF.Atan2(at.Y, at.X) * 180f / MathF.PI + 360f;
+            var toRoad = (degrees - 180f) / DegreesPerSecond;
+            return toRoad >= travel && toRoad <= travel + 0.5f;
+        }
+
         private static bool Risen(GameObject? platform) =>
             platform != null && platform.Transform.LocalPosition.X < 0f && platform.Transform.LocalPosition.Y > 2.5f && platform.Transform.LocalPosition.Y < 3f;
-
-        // On the wheel's left side, below the road and coming up.
-        private static bool Rising(GameObject? platform, float lead) =>
-            platform != null && platform.Transform.LocalPosition.X < 0f
-            && platform.Transform.LocalPosition.Y > -lead - 0.7f && platform.Transform.LocalPosition.Y < -lead + 0.7f;
     }
 }
 
