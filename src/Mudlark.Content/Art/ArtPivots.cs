@@ -40,6 +40,10 @@ internal static class ArtPivots
         table.Add("level/rock", new Vector2(85, 112));
         table.Add("level/roll_stand", new Vector2(200, 40));
         table.Add("level/signpost", new Vector2(89, 216));
+        table.Add("level/snow/icicles", new Vector2(120, 8));
+        table.Add("level/snow/igloo", new Vector2(160, 182));
+        table.Add("level/snow/pine", new Vector2(110, 330));
+        table.Add("level/snow/snowman", new Vector2(85, 222));
         table.Add("level/splash", new Vector2(120, 148));
         table.Add("level/switch", new Vector2(120, 64));
         table.Add("level/tip_hand", new Vector2(134, 121));
