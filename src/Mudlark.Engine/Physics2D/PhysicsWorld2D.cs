@@ -280,6 +280,12 @@ public sealed class PhysicsWorld2D
             if (body.Body.Awake || body.Transform.Version != body.SyncedVersion)
             {
                 body.WriteToTransform();
+                // Its colliders kept their places on it (no other body lies between them and it, and
+                // nothing else moved since the sync before the step): the write needs no rebuild check.
+                foreach (var collider in body.Colliders)
+                {
+                    collider.SeenVersion = collider.Transform.Version;
+                }
             }
         }
     }
