@@ -21,17 +21,20 @@ namespace Mudlark.Engine.Physics2D;
 /// </summary>
 internal sealed class TriggerTracker2D
 {
+    // Room for more pairs than a level has at once, so that play never grows the lists.
+    private const int PairRoom = 64;
+
     private readonly HostLog _log;
-    private readonly Dictionary<long, TriggerPair2D> _byKey = new();
-    private readonly List<TriggerPair2D> _pairs = new();
-    private readonly Stack<TriggerPair2D> _pool = new();
-    private readonly List<TriggerPair2D> _retired = new();
-    private readonly List<TriggerEvent2D> _events = new();
-    private readonly List<TriggerEvent2D> _pendingExits = new();
+    private readonly Dictionary<long, TriggerPair2D> _byKey = new(PairRoom);
+    private readonly List<TriggerPair2D> _pairs = new(PairRoom);
+    private readonly Stack<TriggerPair2D> _pool = new(PairRoom);
+    private readonly List<TriggerPair2D> _retired = new(PairRoom);
+    private readonly List<TriggerEvent2D> _events = new(PairRoom);
+    private readonly List<TriggerEvent2D> _pendingExits = new(PairRoom);
     private readonly BroadPhaseQueryCallback _queryCallback;
     private readonly ShapeOverlap _overlap = new();
-    private readonly List<PhysicsBody2D> _movedBodies = new();
-    private readonly List<AABB> _movedBoxes = new();
+    private readonly List<PhysicsBody2D> _movedBodies = new(PairRoom);
+    private readonly List<AABB> _movedBoxes = new(PairRoom);
     private bool _movedBoxesMade;
 
     private DynamicTreeBroadPhase _broadPhase = null!;
@@ -46,6 +49,10 @@ internal sealed class TriggerTracker2D
     {
         _log = log;
         _queryCallback = OnProxyFound;
+        for (var i = 0; i < PairRoom; i++)
+        {
+            _pool.Push(new TriggerPair2D());
+        }
     }
 
     /// <summary>Pairs that overlap now (for tests and diagnostics).</summary>

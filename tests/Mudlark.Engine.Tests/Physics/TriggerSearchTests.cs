@@ -116,6 +116,44 @@ public class TriggerSearchTests
     }
 
     [Fact]
+    public void Thirty_pairs_beginning_and_ending_at_once_allocate_nothing()
+    {
+        // A first host pays what the process pays once (code made ready, shared comparers); the second is measured.
+        PassThroughThirtyZones();
+        var (allocated, recorders) = PassThroughThirtyZones();
+
+        Assert.Equal(0, allocated);
+        Assert.All(recorders, r => Assert.Equal(4, r.Events.Count(e => e.Phase is "Enter" or "Exit")));
+    }
+
+    /// <summary>A box moved through thirty zones on one spot and back, for the first time on a new host.</summary>
+    private static (long Allocated, List<TriggerRecorder> Recorders) PassThroughThirtyZones()
+    {
+        Rigidbody2D? mover = null;
+        var recorders = new List<TriggerRecorder>();
+        var host = PhysicsScene.Open(h =>
+        {
+            for (var i = 0; i < 30; i++)
+            {
+                var zone = PhysicsScene.Zone(h, $"Zone{i}", new Vector2(5, 0), new Vector2(1 + i * 0.1f, 1));
+                var recorder = zone.GameObject.AddComponent<TriggerRecorder>();
+                recorder.Events.Capacity = 100;
+                recorders.Add(recorder);
+            }
+            mover = PhysicsScene.Box(h, "Mover", Vector2.Zero, new Vector2(0.5f, 0.5f), RigidbodyType2D.Kinematic);
+        });
+        host.Frames(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 1; i <= 200; i++)
+        {
+            mover!.MovePosition(new Vector2(i <= 100 ? i * 0.1f : (200 - i) * 0.1f, 0));
+            host.Frame();
+        }
+        return (GC.GetAllocatedBytesForCurrentThread() - before, recorders);
+    }
+
+    [Fact]
     public void A_ball_among_many_zones_searches_only_the_zones_it_comes_near()
     {
         const int zones = 40;
