@@ -44,6 +44,7 @@ internal sealed class TriggerTracker2D
     private AetherTransform _probeTransform;
     private int _step;
     private bool _searchAll = true;
+    private bool _searchingAll;
 
     public TriggerTracker2D(HostLog log)
     {
@@ -70,6 +71,7 @@ internal sealed class TriggerTracker2D
         _broadPhase = (DynamicTreeBroadPhase)world.ContactManager.BroadPhase;
         var searchAll = _searchAll;
         _searchAll = false;
+        _searchingAll = searchAll;
         SearchCount = 0;
         NoteMoves(bodies);
         for (var i = 0; i < colliders.Count; i++)
@@ -243,6 +245,11 @@ internal sealed class TriggerTracker2D
             return true;
         }
         if (JoinedApart(probeBody, otherBody))
+        {
+            return true;
+        }
+        // Two shapes that both kept still overlap as they did: their pair, if any, is kept as it is.
+        if (!_searchingAll && !_probeCollider.Body!.MovedSinceSearch && !otherCollider.Body!.MovedSinceSearch)
         {
             return true;
         }
