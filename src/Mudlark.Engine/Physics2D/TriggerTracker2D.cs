@@ -253,10 +253,24 @@ internal sealed class TriggerTracker2D
         {
             return true;
         }
+        // A pair already found this step (from its other side, or another piece of a shape) needs no test.
+        var key = TriggerPair2D.KeyOf(_probeCollider, otherCollider);
+        var known = _byKey.TryGetValue(key, out var pair);
+        if (known && pair!.SeenStep == _step)
+        {
+            return true;
+        }
         otherBody.GetTransform(out var otherTransform);
         if (_overlap.Test(_probe.Shape, _probeChild, ref _probeTransform, other.Shape, proxy.ChildIndex, ref otherTransform))
         {
-            Record(_probeCollider, otherCollider);
+            if (known)
+            {
+                pair!.SeenStep = _step;
+            }
+            else
+            {
+                Begin(key, _probeCollider, otherCollider);
+            }
         }
         return true;
     }
@@ -273,15 +287,9 @@ internal sealed class TriggerTracker2D
         return false;
     }
 
-    private void Record(Collider2D a, Collider2D b)
+    private void Begin(long key, Collider2D a, Collider2D b)
     {
-        var key = TriggerPair2D.KeyOf(a, b);
-        if (_byKey.TryGetValue(key, out var pair))
-        {
-            pair.SeenStep = _step;
-            return;
-        }
-        pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair2D();
+        var pair = _pool.Count > 0 ? _pool.Pop() : new TriggerPair2D();
         pair.Begin(a, b, _step);
         _byKey.Add(key, pair);
         _pairs.Add(pair);
