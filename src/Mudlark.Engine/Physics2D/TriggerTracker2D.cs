@@ -1,6 +1,6 @@
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
-using nkast.Aether.Physics2D;
 using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
@@ -69,9 +69,8 @@ internal sealed class TriggerTracker2D
     {
         _step++;
         _broadPhase = (DynamicTreeBroadPhase)world.ContactManager.BroadPhase;
-        var searchAll = _searchAll;
+        _searchingAll = _searchAll;
         _searchAll = false;
-        _searchingAll = searchAll;
         SearchCount = 0;
         NoteMoves(bodies);
         for (var i = 0; i < colliders.Count; i++)
@@ -83,7 +82,7 @@ internal sealed class TriggerTracker2D
             }
             _probeCollider = collider;
             var body = collider.Body!;
-            var searchThis = searchAll || body.MovedSinceSearch;
+            var searchThis = _searchingAll || body.MovedSinceSearch;
             body.Body.GetTransform(out _probeTransform);
             foreach (var fixture in collider.Fixtures)
             {
@@ -104,7 +103,7 @@ internal sealed class TriggerTracker2D
         }
         _probeCollider = null!;
         _probe = null!;
-        if (!searchAll)
+        if (!_searchingAll)
         {
             KeepStillPairs();
         }
