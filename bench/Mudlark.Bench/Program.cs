@@ -11,8 +11,9 @@ namespace Mudlark.Bench;
 /// across the flat and the bump, and prints frames per second and bytes allocated per frame after a warm-up,
 /// once the same run, rehearsed for at least 3 s, has let the runtime compile the frame's code optimised.
 /// With --level=LevelN it drives back and forth near the start of that level's course instead,
-/// and first prints how long the level file took to load.
-/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1]
+/// and first prints how long the level file took to load; with --bot as well, the headless player
+/// plays that level from the banner to the victory screen, again and again.
+/// Usage: dotnet run -c Release --project bench/Mudlark.Bench [-- frames] [--allocations] [--level=Level1] [--bot]
 /// </summary>
 public static class Program
 {
@@ -27,6 +28,11 @@ public static class Program
         CatalogueLoad.Print();
 
         var level = args.FirstOrDefault(a => a.StartsWith("--level=", StringComparison.Ordinal))?["--level=".Length..];
+        if (args.Contains("--bot"))
+        {
+            BotPlay.Run(level ?? "Level1", frames, allocations);
+            return 0;
+        }
         var table = level == null
             ? new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build)
             : new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard()));
@@ -85,6 +91,8 @@ public static class Program
         public Run(SceneTable table, string? level)
         {
             Host = new HeadlessHost(table, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
+            // A player who has had the first-play tips: no tip holds the digger at a level's start.
+            Host.Engine.Preferences.SetInt(PreferenceKeys.Tip, 2);
             var screen = Host.Engine.Device;
             _right = new Vector2(screen.ScreenWidth * 0.75f, screen.ScreenHeight * 0.5f);
             _left = new Vector2(screen.ScreenWidth * 0.25f, screen.ScreenHeight * 0.5f);

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Rendering;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
@@ -7,23 +8,20 @@ namespace Mudlark.MenuBench;
 
 /// <summary>
 /// The drawing floor: a bare MonoGame loop that clears the window and draws a scene's pictures,
-/// rasterised once at the sizes the game draws them, with one SpriteBatch a frame. No engine,
-/// no layout, no texts: what drawing those pictures costs on this machine at the least.
+/// rasterised once beforehand at the sizes the game draws them, with one SpriteBatch a frame. No
+/// engine, no layout, no texts: what drawing those pictures costs on this machine at the least.
 /// </summary>
 public sealed class FloorGame : Microsoft.Xna.Framework.Game
 {
     private readonly FrameClock _clock;
-    private readonly SvgRasterizer _art;
     private readonly XnaColor _background;
     private readonly List<SpriteDraw> _sprites;
     private SpriteBatch? _batch;
-    private ArtTextureCache? _cache;
     private Texture2D[] _textures = [];
 
-    public FloorGame(FrameClock clock, SvgRasterizer art, Mudlark.Engine.Rendering.Color background, List<SpriteDraw> sprites, int width, int height)
+    public FloorGame(FrameClock clock, Mudlark.Engine.Rendering.Color background, List<SpriteDraw> sprites, int width, int height)
     {
         _clock = clock;
-        _art = art;
         _background = XnaColors.Opaque(background);
         _sprites = sprites;
         _ = new GraphicsDeviceManager(this)
@@ -34,44 +32,56 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = false;
         InactiveSleepTime = TimeSpan.Zero;
+        clock.Filled += Exit;
     }
 
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _cache = new ArtTextureCache(GraphicsDevice, _art);
+        using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), new HostLog());
+        var made = new Dictionary<(string, int, int), Texture2D>();
         _textures = new Texture2D[_sprites.Count];
         for (var i = 0; i < _sprites.Count; i++)
         {
-            _textures[i] = _cache.Get(_sprites[i].Key, _sprites[i].RasterWidth, _sprites[i].RasterHeight);
+            var sprite = _sprites[i];
+            var size = (sprite.Key, Math.Max(1, (int)MathF.Ceiling(sprite.RasterWidth)), Math.Max(1, (int)MathF.Ceiling(sprite.RasterHeight)));
+            if (!made.TryGetValue(size, out var texture))
+            {
+                var image = art.Rasterize(size.Key, size.Item2, size.Item3) ?? PlaceholderArt.Create(size.Item2, size.Item3);
+                texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
+                texture.SetData(image.Pixels);
+                made[size] = texture;
+            }
+            _textures[i] = texture;
         }
     }
 
     protected override void Draw(GameTime gameTime)
     {
         GraphicsDevice.Clear(_background);
-        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp);
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp,
+            DepthStencilState.None, RasterizerState.CullNone);
         for (var i = 0; i < _sprites.Count; i++)
         {
             var sprite = _sprites[i];
             var texture = _textures[i];
-            var scale = new Vector2(sprite.Width / texture.Width, sprite.Height / texture.Height);
-            var c = sprite.Color;
-            var colour = new XnaColor(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
-            _batch.Draw(texture, new Vector2(sprite.X, sprite.Y), null, colour, 0f, Vector2.Zero, scale, SpriteEffects.None, 0f);
+            var effects = (sprite.MirrorX ? SpriteEffects.FlipHorizontally : SpriteEffects.None)
+                          | (sprite.MirrorY ? SpriteEffects.FlipVertically : SpriteEffects.None);
+            _batch.Draw(texture, new Vector2(sprite.X, sprite.Y), null, XnaColors.Premultiplied(sprite.Color), sprite.Rotation,
+                new Vector2(sprite.OriginX * texture.Width, sprite.OriginY * texture.Height),
+                new Vector2(sprite.Width / texture.Width, sprite.Height / texture.Height), effects, 0f);
         }
         _batch.End();
-        _clock.Tick();
-        if (_clock.IsFull)
-        {
-            Exit();
-        }
+        _clock.Tick(0);
         base.Draw(gameTime);
     }
 
     protected override void UnloadContent()
     {
-        _cache?.Dispose();
+        foreach (var texture in _textures.Distinct())
+        {
+            texture.Dispose();
+        }
         _batch?.Dispose();
         base.UnloadContent();
     }

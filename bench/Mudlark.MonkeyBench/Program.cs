@@ -57,7 +57,9 @@ public static class Program
             var settings = new GameSettings { WindowWidth = Width, WindowHeight = Height, Fullscreen = false, Language = "en" };
             var automation = new AutomationOptions { FixedStep = true };
             using var art = new SvgRasterizer(ProgramAssets.ArtIn(ProgramAssets.Root), log);
-            using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, art));
+            using var library = new ArtLibrary(new ArtMaker(art, new ArtDiskCache(data.ArtCacheFolder, log), log), ArtWorkers.DefaultCount,
+                holdsScenes: !automation.FixedStep);
+            using var game = new MudlarkGame(new DesktopStartup(ProgramAssets.Root, scenes, log, data, settings, automation, library));
             game.Overlays.Add(new UiOverlay());
             var run = new MonkeyRun(game, counter, rest, framesPerVisit, seed, TimeSpan.FromMinutes(minutes));
             game.Host.AddTicker(TickStage.Animation, run);

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Mudlark.Content;
 using Mudlark.Desktop.Audio;
 using Mudlark.Desktop.Automation;
 using Mudlark.Desktop.Hosting;
@@ -10,6 +11,7 @@ using Mudlark.Desktop.Rendering;
 using Mudlark.Desktop.Services;
 using Mudlark.Desktop.Window;
 using Mudlark.Engine;
+using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Mudlark.Desktop;
 
@@ -41,6 +43,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private ArtTextureCache? _art;
     private WorldDrawer? _world;
     private OverlayContext? _overlayContext;
+    private readonly int _firstScene;
+    private (int Width, int Height) _warmedFor;
     private int _steppedFrame;
     private int _drawnFrame;
     private bool _focused = true;
@@ -86,6 +90,13 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         Window.KeyUp += (_, e) => _keys.KeyUp(e.Key);
         Activated += (_, _) => SetFocused(true);
         Deactivated += (_, _) => SetFocused(false);
+
+        // The first scene's pictures are made on the other cores while the window and its device open.
+        Host.AddService<IArtPreparer>(startup.Art);
+        _firstScene = FirstScene.Resolve(startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write);
+        Host.Device.ScreenWidth = Math.Max(1, _graphics.PreferredBackBufferWidth);
+        Host.Device.ScreenHeight = Math.Max(1, _graphics.PreferredBackBufferHeight);
+        Host.Scenes.PrepareScene(_firstScene);
     }
 
     public EngineHost Host { get; }
@@ -111,7 +122,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
-        WindowIcon.Set(Window.Handle, _startup.Art, Host.Log);
+        WindowIcon.Set(Window.Handle, _startup.Art.Maker.Rasterizer, Host.Log);
         _events = SdlEventWatch.Start();
         if (_events == null)
         {
@@ -122,13 +133,18 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         AudioAvailable = AudioProbe.TryOpen(_startup.Log);
         DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
-        Host.Scenes.SceneOpened += scene => Host.Log.Write($"Scene {scene.BuildIndex} \"{scene.Name}\" opened");
-        Host.Scenes.LoadScene(FirstScene.Resolve(_startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write));
+        Host.Scenes.SceneOpened += scene =>
+        {
+            Host.Log.Write($"Scene {scene.BuildIndex} \"{scene.Name}\" opened");
+            _art?.SceneOpened(scene.BuildIndex);
+        };
+        Host.Scenes.LoadScene(_firstScene);
     }
 
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
+        ShowWholeWindow();
         _art = new ArtTextureCache(GraphicsDevice, _startup.Art);
         _world = new WorldDrawer(_art);
         _overlayContext = new OverlayContext(GraphicsDevice, _batch, _art, Host);
@@ -186,12 +202,21 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     protected override void Draw(GameTime gameTime)
     {
         _drawnFrame++;
-        _world!.Draw(GraphicsDevice, _batch!, Host);
+        // Everything the frame draws is named first, so that pictures never seen before are made together.
+        _art!.BeginFrame();
+        _world!.Prepare(Host);
+        foreach (var overlay in Overlays)
+        {
+            overlay.Prepare(_overlayContext!);
+        }
+        _art.ResolveNeeds();
+        _world.Draw(GraphicsDevice, _batch!, Host);
         foreach (var overlay in Overlays)
         {
             overlay.Draw(_overlayContext!);
         }
-        _art!.EndFrame();
+        _art.EndFrame();
+        AfterFirstFrame();
         base.Draw(gameTime);
         if (_automation.AfterDraw(GraphicsDevice, Host.Log, _drawnFrame))
         {
@@ -213,6 +238,53 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         _art?.Dispose();
         _batch?.Dispose();
         base.UnloadContent();
+    }
+
+    /// <summary>
+    /// Work the first frame of a scene does not need waits until it is on screen: tidying the art
+    /// cache once a run, and putting the loading scene's pictures into the art cache for the screen's
+    /// size, so that leaving this scene shows the loading scene at once.
+    /// </summary>
+    private void AfterFirstFrame()
+    {
+        var screen = (Host.Device.ScreenWidth, Host.Device.ScreenHeight);
+        if (Host.Scenes.Active.BuildIndex == GameScenes.Loading || screen == _warmedFor)
+        {
+            return;
+        }
+        if (_warmedFor == default)
+        {
+            var disk = _startup.Art.Maker.Disk;
+            Task.Run(() => disk?.Trim());
+        }
+        _warmedFor = screen;
+        _startup.Art.Warm(Host.Scenes.ArtOf(GameScenes.Loading));
+    }
+
+    /// <summary>
+    /// The window opens at MonoGame's default size and is then set to the player's; software OpenGL
+    /// notices the new size of its surface only at a buffer swap, so without this the first frame
+    /// would fill just the default size's corner. One swap of the cleared window settles it. A
+    /// clear sprite drawn on the way makes the driver build the sprite shader now, not in the
+    /// first frame.
+    /// </summary>
+    private void ShowWholeWindow()
+    {
+        GraphicsDevice.Clear(XnaColors.Opaque(FirstSceneSky()));
+        using var pixel = new Texture2D(GraphicsDevice, 1, 1);
+        pixel.SetData(new[] { XnaColor.Transparent });
+        _batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            RasterizerState.CullNone);
+        _batch.Draw(pixel, Microsoft.Xna.Framework.Vector2.Zero, XnaColor.Transparent);
+        _batch.End();
+        GraphicsDevice.Present();
+    }
+
+    private Mudlark.Engine.Rendering.Color FirstSceneSky()
+    {
+        var cameras = new List<Camera>();
+        Host.Scenes.Prepared?.FindComponents(cameras, includeInactive: true);
+        return cameras.Count > 0 ? cameras[0].Background : Mudlark.Engine.Rendering.Color.Black;
     }
 
     private void TakeDeviceEvents()

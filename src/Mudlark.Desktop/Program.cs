@@ -11,8 +11,12 @@ namespace Mudlark.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args);
+
+    /// <summary>The program's run; <paramref name="configure"/> may add to the game before its window opens (the bench's clock).</summary>
+    public static int Run(string[] args, Action<MudlarkGame>? configure = null)
     {
+        SvgRasterizer.WarmUp();
         var data = DataFolder.Resolve(Environment.GetEnvironmentVariable);
         var (log, logFile) = DesktopLog.Open(data.LogFile);
         using (logFile)
@@ -36,12 +40,15 @@ public static class Program
             // A designer trying a level, or a window test, may hand the game a folder of files of its own.
             var assets = automation.AssetsFolder ?? ProgramAssets.Root;
             using var art = new SvgRasterizer(automation.ArtFolder ?? ProgramAssets.ArtIn(assets), log);
+            using var library = new ArtLibrary(new ArtMaker(art, new ArtDiskCache(data.ArtCacheFolder, log), log), ArtWorkers.DefaultCount,
+                holdsScenes: !automation.FixedStep);
             var scenes = automation.Preview != null ? ArtPreview.Scenes(automation.Preview, art) : GameScenes.Create();
             try
             {
-                using var game = new MudlarkGame(new DesktopStartup(assets, scenes, log, data, settings, automation, art));
+                using var game = new MudlarkGame(new DesktopStartup(assets, scenes, log, data, settings, automation, library));
                 game.Overlays.Add(new UiOverlay());
                 game.Overlays.Add(new FocusRing());
+                configure?.Invoke(game);
                 // Ctrl+C in a terminal or a polite kill closes the game the normal way, saving what it keeps.
                 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, ExitOnSignal(game));
                 using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ExitOnSignal(game));

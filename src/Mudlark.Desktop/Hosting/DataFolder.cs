@@ -18,6 +18,9 @@ public sealed class DataFolder
     public string PreferencesFile => Path.Combine(Root, "preferences.json");
     public string WindowFile => Path.Combine(Root, "window.json");
 
+    /// <summary>The rasterised art kept between runs (it can be deleted at any time; it is made again).</summary>
+    public string ArtCacheFolder => Path.Combine(Root, "art-cache");
+
     public static DataFolder Resolve(Func<string, string?> environment)
     {
         var forced = environment(OverrideVariable);

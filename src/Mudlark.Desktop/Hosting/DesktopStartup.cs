@@ -5,7 +5,7 @@ using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Hosting;
 
-/// <summary>Everything the program read before the window opens, and the folder of its files.</summary>
+/// <summary>Everything the program read before the window opens, the folder of its files, and the art library that makes its pictures.</summary>
 public sealed record DesktopStartup(
     string AssetRoot,
     SceneTable Scenes,
@@ -13,4 +13,4 @@ public sealed record DesktopStartup(
     DataFolder Data,
     GameSettings Settings,
     AutomationOptions Automation,
-    SvgRasterizer Art);
+    ArtLibrary Art);

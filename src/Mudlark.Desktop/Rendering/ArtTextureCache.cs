@@ -1,45 +1,299 @@
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Engine;
 
 namespace Mudlark.Desktop.Rendering;
 
 /// <summary>
-/// Textures of the art at the sizes it is drawn, by key and size bucket. Textures that have not
-/// been drawn for a while are let go, so a zoom or a scene change does not pile them up.
+/// Textures of the art at the sizes it is drawn, one per picture and size cell, made from the art
+/// library's pictures. A frame first names what it will draw (<see cref="Need"/>); pictures never
+/// seen before are then made together, in parallel, before anything is drawn. A picture already
+/// shown at another size is drawn from that texture while its new size is made in the background.
+/// Finished background pictures become textures at the start of a frame, a few megabytes a frame so
+/// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
+/// its first frame's pictures, those it did not name go (unless they were prepared for it), before
+/// its new pictures become textures; within a scene a texture unused for <see cref="KeepFrames"/>
+/// frames goes. The pictures' pixels are garbage once they are textures (or kept in the art cache);
+/// after a few megabytes of them the collector is asked to take them back and return the room to
+/// the system, so that a scene's pictures never sit in memory twice.
 /// </summary>
-public sealed class ArtTextureCache : IDisposable
+public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
-    /// <summary>Frames a texture may go unused before it is released.</summary>
-    public const int KeepFrames = TextureShelf<(string, int, int)>.KeepFrames;
+    public const int KeepFrames = 600;
+
+    /// <summary>Bytes of finished background pictures turned into textures in one frame.</summary>
+    public const long UploadBytesPerFrame = 16L * 1024 * 1024;
+
+    private const int SweepEvery = 120;
+
+    /// <summary>Bytes of pictures made after which their garbage is collected at the end of a frame.</summary>
+    private const long CollectAfterBytes = 4L * 1024 * 1024;
+
+    // Made once: a lambda made where it is used would be allocated the first time a frame uses it.
+    private static readonly Func<Entry, ArtTextureCache, bool> LeftBySceneBefore =
+        static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry);
+
+    private static readonly Func<Entry, ArtTextureCache, bool> UnusedForLong =
+        static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry);
 
     private readonly GraphicsDevice _device;
-    private readonly TextureShelf<(string Key, int Width, int Height)> _shelf = new();
+    private readonly Dictionary<string, List<Entry>> _byKey = new(StringComparer.Ordinal);
+    private readonly List<ArtJob> _blocking = new();
+    private readonly List<string> _emptied = new(64);
+    private long _frame;
+    private long _madeAtCollect;
+    private bool _sceneFirstFrame;
+    private int _scene = -1;
+    private bool _sceneChanged;
 
-    public ArtTextureCache(GraphicsDevice device, SvgRasterizer rasterizer)
+    public ArtTextureCache(GraphicsDevice device, ArtLibrary library)
     {
         _device = device;
-        Rasterizer = rasterizer;
+        Library = library;
+        library.Holder = this;
     }
 
-    public SvgRasterizer Rasterizer { get; }
+    public ArtLibrary Library { get; }
 
-    public int Count => _shelf.Count;
+    /// <summary>The scene now on screen; its first frame releases what the scene before it left.</summary>
+    public void SceneOpened(int buildIndex)
+    {
+        _scene = buildIndex;
+        _sceneChanged = true;
+    }
+
+    /// <summary>Called once a frame before anything is named or drawn: turns finished background pictures into textures.</summary>
+    public void BeginFrame()
+    {
+        var budget = UploadBytesPerFrame;
+        var pending = Library.Pending;
+        for (var i = 0; i < pending.Count && budget > 0;)
+        {
+            var job = pending[i];
+            if (!job.IsDone)
+            {
+                i++;
+                continue;
+            }
+            budget -= job.Image.Pixels.Length;
+            Upload(job);
+        }
+    }
+
+    /// <summary>Names a picture this frame will draw at about this many pixels.</summary>
+    public void Need(string key, float pixelWidth, float pixelHeight)
+    {
+        var need = NeedOf(key, pixelWidth, pixelHeight);
+        var entry = Find(need);
+        if (entry != null)
+        {
+            entry.LastUsed = _frame;
+            return;
+        }
+        var job = Library.Request(need);
+        var standIn = Nearest(key, job.Id);
+        if (standIn != null)
+        {
+            standIn.LastUsed = _frame;
+        }
+        else if (!_blocking.Contains(job))
+        {
+            _blocking.Add(job);
+        }
+    }
+
+    /// <summary>
+    /// Makes the named pictures that have no texture at all, in parallel on this thread and the
+    /// thread pool (or waits for a worker that has begun one), and makes their textures.
+    /// </summary>
+    public void ResolveNeeds()
+    {
+        if (_sceneChanged)
+        {
+            // Before the new scene's pictures arrive, so that two scenes' textures are never held at once.
+            _sceneChanged = false;
+            _sceneFirstFrame = true;
+            Release(LeftBySceneBefore);
+        }
+        if (_blocking.Count == 0)
+        {
+            return;
+        }
+        MakeTogether(_blocking, Library.Maker);
+        for (var i = 0; i < _blocking.Count; i++)
+        {
+            if (Find(_blocking[i].Need) == null)
+            {
+                Upload(_blocking[i]);
+            }
+        }
+        _blocking.Clear();
+    }
+
+    // Apart from ResolveNeeds, so that a frame with nothing to make does not pay for the closure.
+    private static void MakeTogether(List<ArtJob> jobs, ArtMaker maker) => Parallel.ForEach(jobs, job => job.MakeOrWait(maker));
 
     /// <summary>The art for an area of about this many pixels; a placeholder when the art cannot be drawn.</summary>
     public Texture2D Get(string key, float pixelWidth, float pixelHeight)
     {
-        var id = (key, SizeBucket.Up(pixelWidth), SizeBucket.Up(pixelHeight));
-        if (!_shelf.TryTake(id, 0, out var texture))
+        var need = NeedOf(key, pixelWidth, pixelHeight);
+        var entry = Find(need);
+        if (entry == null)
         {
-            var image = Rasterizer.Rasterize(key, id.Item2, id.Item3) ?? PlaceholderArt.Create(id.Item2, id.Item3);
-            texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-            texture.SetData(image.Pixels);
-            _shelf.Put(id, 0, texture);
+            var job = Library.Request(need);
+            entry = Nearest(key, job.Id);
+            if (entry == null)
+            {
+                job.MakeOrWait(Library.Maker);
+                entry = Upload(job);
+            }
         }
-        return texture;
+        entry.LastUsed = _frame;
+        return entry.Texture;
+    }
+
+    public bool Adopt(ArtNeed need, int buildIndex)
+    {
+        var entry = Find(need);
+        if (entry == null)
+        {
+            return false;
+        }
+        entry.PreparedFor = buildIndex;
+        return true;
     }
 
     /// <summary>Called once a frame after drawing.</summary>
-    public void EndFrame() => _shelf.EndFrame();
+    public void EndFrame()
+    {
+        if (_frame % SweepEvery == 0)
+        {
+            Release(UnusedForLong);
+        }
+        // Not in a scene's first frame, which is to be quick: the next one collects.
+        var made = Library.Maker.BytesMade;
+        if (made - _madeAtCollect >= CollectAfterBytes && !_sceneFirstFrame)
+        {
+            _madeAtCollect = made;
+            // Aggressive: the emptied room of the big pixel arrays goes back to the system, not kept for later.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+        _sceneFirstFrame = false;
+        _frame++;
+    }
 
-    public void Dispose() => _shelf.Dispose();
+    public void Dispose()
+    {
+        foreach (var entries in _byKey.Values)
+        {
+            foreach (var entry in entries)
+            {
+                entry.Texture.Dispose();
+            }
+        }
+        _byKey.Clear();
+    }
+
+    private static ArtNeed NeedOf(string key, float pixelWidth, float pixelHeight) =>
+        new(key, SizeCell.Pixels(pixelWidth), SizeCell.Pixels(pixelHeight));
+
+    /// <summary>Prepared for the scene that just opened or for the one being loaded: kept though not drawn yet.</summary>
+    private bool KeptFor(Entry entry) => (entry.PreparedFor >= 0 && entry.PreparedFor == _scene) || AwaitsItsScene(entry);
+
+    /// <summary>Prepared for the scene being loaded, which has not opened yet.</summary>
+    private bool AwaitsItsScene(Entry entry) =>
+        entry.PreparedFor >= 0 && entry.PreparedFor == Library.PreparedIndex && Library.PreparedIndex != _scene;
+
+    private Entry? Find(ArtNeed need)
+    {
+        if (!_byKey.TryGetValue(need.Key, out var entries))
+        {
+            return null;
+        }
+        var id = ArtId.Of(need.Key, need.Width, need.Height);
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Id == id)
+            {
+                return entries[i];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The texture of the picture nearest in size to a cell, for drawing until that cell's own is made.</summary>
+    private Entry? Nearest(string key, ArtId id)
+    {
+        if (!_byKey.TryGetValue(key, out var entries))
+        {
+            return null;
+        }
+        Entry? nearest = null;
+        var best = int.MaxValue;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var distance = Math.Abs(entries[i].Id.CellWidth - id.CellWidth) + Math.Abs(entries[i].Id.CellHeight - id.CellHeight);
+            if (distance < best)
+            {
+                best = distance;
+                nearest = entries[i];
+            }
+        }
+        return nearest;
+    }
+
+    private Entry Upload(ArtJob job)
+    {
+        var image = job.Image;
+        var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Pixels);
+        if (!_byKey.TryGetValue(job.Id.Key, out var entries))
+        {
+            _byKey[job.Id.Key] = entries = new List<Entry>(1);
+        }
+        var entry = new Entry(job.Id, texture) { LastUsed = _frame - 1, PreparedFor = job.PreparedFor };
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (entries[i].Id == job.Id)
+            {
+                entries[i].Texture.Dispose();
+                entries.RemoveAt(i);
+                break;
+            }
+        }
+        entries.Add(entry);
+        Library.HandedOver(job);
+        return entry;
+    }
+
+    private void Release(Func<Entry, ArtTextureCache, bool> expired)
+    {
+        foreach (var (key, entries) in _byKey)
+        {
+            for (var i = entries.Count - 1; i >= 0; i--)
+            {
+                if (expired(entries[i], this))
+                {
+                    entries[i].Texture.Dispose();
+                    entries.RemoveAt(i);
+                }
+            }
+            if (entries.Count == 0)
+            {
+                _emptied.Add(key);
+            }
+        }
+        foreach (var key in _emptied)
+        {
+            _byKey.Remove(key);
+        }
+        _emptied.Clear();
+    }
+
+    private sealed class Entry(ArtId id, Texture2D texture)
+    {
+        public ArtId Id { get; } = id;
+        public Texture2D Texture { get; } = texture;
+        public long LastUsed { get; set; }
+        public int PreparedFor { get; set; }
+    }
 }

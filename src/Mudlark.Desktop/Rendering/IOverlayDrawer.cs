@@ -9,6 +9,11 @@ public interface IOverlayDrawer
     /// <summary>Called once when the graphics device is ready (fonts, shared textures).</summary>
     void Load(OverlayContext context);
 
+    /// <summary>Called every frame before anything is drawn: names the art the frame will draw, so new pictures are made together.</summary>
+    void Prepare(OverlayContext context)
+    {
+    }
+
     /// <summary>Called every frame after the world; begins and ends its own batches.</summary>
     void Draw(OverlayContext context);
 }

@@ -10,12 +10,14 @@ public sealed class UiOverlay : IOverlayDrawer
 
     public void Load(OverlayContext context)
     {
-        _renderer = new UiRenderer(context.Device, context.Art.Get, context.Host.AssetRoot, context.Host.Log);
+        _renderer = new UiRenderer(context.Device, context.Art, context.Host.AssetRoot, context.Host.Log);
         if (_renderer.TextMeasurer is { } measurer)
         {
             context.Host.AddService(measurer);
         }
     }
+
+    public void Prepare(OverlayContext context) => _renderer?.Prepare(context.Host);
 
     public void Draw(OverlayContext context) => _renderer?.Draw(context.Host);
 }

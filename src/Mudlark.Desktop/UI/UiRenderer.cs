@@ -1,5 +1,7 @@
+using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Mudlark.Desktop.Rendering;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Color = Microsoft.Xna.Framework.Color;
@@ -10,42 +12,68 @@ namespace Mudlark.Desktop.UI;
 /// <summary>
 /// Draws the interface over the world: the engine's draw list, back to front, pictures as
 /// textured triangles (sprites and particles through the art cache, downloaded pictures uploaded
-/// here, plain rectangles in white), texts with the bundled font, each clipped by its masks.
+/// here, plain rectangles in white), texts with the bundled font, each clipped by its masks. The
+/// list is laid out once a frame, when the frame names its art (<see cref="Prepare"/>).
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
     private readonly UiBatch _batch;
     private readonly PictureTextures _pictures;
-    private readonly Func<string, float, float, Texture2D> _spriteTexture;
+    private readonly ArtTextureCache _art;
     private readonly UiFont? _font;
     private readonly TextDrawer? _texts;
     private readonly Texture2D _white;
+    private UiDrawList? _list;
 
-    /// <param name="spriteTexture">The art for a sprite key at about this many pixels across and down.</param>
     /// <param name="assetRoot">The folder of the game's files, where the font is; null: texts are not drawn.</param>
-    public UiRenderer(GraphicsDevice device, Func<string, float, float, Texture2D> spriteTexture, string? assetRoot,
-        HostLog log)
+    public UiRenderer(GraphicsDevice device, ArtTextureCache art, string? assetRoot, HostLog log)
     {
         _batch = new UiBatch(device);
         _pictures = new PictureTextures(device);
-        _spriteTexture = spriteTexture;
+        _art = art;
         _font = UiFont.Load(assetRoot, log);
         _texts = _font == null ? null : new TextDrawer(_font);
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
+        WarmUp();
     }
 
     /// <summary>The font's measure of texts, for the engine's layout; null without a font.</summary>
     public ITextMeasurer? TextMeasurer => _font;
 
-    public void Draw(EngineHost host)
+    /// <summary>Lays out this frame's interface and names the art of its images.</summary>
+    public void Prepare(EngineHost host)
     {
-        var ui = host.TryGetService<UiSystem>();
-        if (ui == null)
+        _list = host.TryGetService<UiSystem>()?.BuildDrawList();
+        if (_list == null)
         {
             return;
         }
-        var list = ui.BuildDrawList();
+        var commands = _list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var command = commands[i];
+            if (command.Kind == UiDrawKind.Sprite && command.Graphic is Image { Sprite: { } sprite } image)
+            {
+                var size = image.RectTransform.Rect.Size * command.PixelScale;
+                _art.Need(sprite.Key, size.X, size.Y);
+            }
+            else if (command.Kind == UiDrawKind.Particle && command.Sprite is { } particle)
+            {
+                _art.Need(particle.Key, particle.Width * command.PixelScale, particle.Height * command.PixelScale);
+            }
+        }
+    }
+
+    /// <summary>Draws the interface laid out by <see cref="Prepare"/>.</summary>
+    public void Draw(EngineHost host)
+    {
+        var list = _list;
+        _list = null;
+        if (list == null)
+        {
+            return;
+        }
         var width = host.Device.ScreenWidth;
         var height = host.Device.ScreenHeight;
         var commands = list.Commands;
@@ -66,7 +94,7 @@ public sealed class UiRenderer : IDisposable
                     break;
                 case UiDrawKind.Particle:
                     var sprite = command.Sprite!;
-                    DrawTriangles(_spriteTexture(sprite.Key, sprite.Width * command.PixelScale, sprite.Height * command.PixelScale),
+                    DrawTriangles(_art.Get(sprite.Key, sprite.Width * command.PixelScale, sprite.Height * command.PixelScale),
                         command, list.Vertices, height, color);
                     break;
                 default:
@@ -77,6 +105,24 @@ public sealed class UiRenderer : IDisposable
         _batch.End();
         _pictures.EndFrame();
         _texts?.EndFrame();
+    }
+
+    /// <summary>
+    /// One clear triangle and one clear line of text before the first frame: the driver builds the
+    /// interface's shader and the font its atlas now, while the window opens, not in the first frame.
+    /// </summary>
+    private void WarmUp()
+    {
+        var corner = new VertexPositionColorTexture(Vector3.Zero, Color.Transparent, Vector2.Zero);
+        _batch.Begin(1, 1);
+        _batch.AddTriangle(_white, corner, corner, corner);
+        if (_font != null)
+        {
+            const string sample = "Mudlark 0123456789";
+            _font.At(48f, out var scale).DrawText(_batch, new StringSegment(sample, 0, sample.Length), Vector2.Zero,
+                Color.Transparent, 0f, Vector2.Zero, new Vector2(scale), 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+        }
+        _batch.End();
     }
 
     public void Dispose()
@@ -94,7 +140,7 @@ public sealed class UiRenderer : IDisposable
             return _white;
         }
         var size = image.RectTransform.Rect.Size * pixelScale;
-        return _spriteTexture(image.Sprite.Key, size.X, size.Y);
+        return _art.Get(image.Sprite.Key, size.X, size.Y);
     }
 
     private void DrawTriangles(Texture2D texture, in UiDrawCommand command, IReadOnlyList<UiVertex> vertices, int height,

@@ -6,18 +6,30 @@ public interface ILogSink
     void Write(string line);
 }
 
-/// <summary>The host's log: free-text lines, fanned out to every sink.</summary>
+/// <summary>
+/// The host's log: free-text lines, fanned out to every sink. Lines may come from any thread (the
+/// art is made in the background); one line is written whole before the next.
+/// </summary>
 public sealed class HostLog
 {
     private readonly List<ILogSink> _sinks = new();
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_sinks)
+        {
+            _sinks.Add(sink);
+        }
+    }
 
     public void Write(string line)
     {
-        foreach (var sink in _sinks)
+        lock (_sinks)
         {
-            sink.Write(line);
+            foreach (var sink in _sinks)
+            {
+                sink.Write(line);
+            }
         }
     }
 }

@@ -5,11 +5,15 @@ namespace Mudlark.Engine.Rendering;
 /// A sprite in a sorting group takes the group's order, depth and age against everything outside
 /// it, and its own inside it.
 /// </summary>
-internal sealed class DrawOrder : IComparer<SpriteRenderer>
+internal static class DrawOrder
 {
-    public static readonly DrawOrder Instance = new();
+    /// <summary>
+    /// Kept as one delegate: List.Sort with an IComparer makes a new delegate of it on every call,
+    /// which would allocate every frame.
+    /// </summary>
+    public static readonly Comparison<SpriteRenderer> Comparison = Compare;
 
-    public int Compare(SpriteRenderer? a, SpriteRenderer? b)
+    private static int Compare(SpriteRenderer? a, SpriteRenderer? b)
     {
         if (ReferenceEquals(a, b))
         {

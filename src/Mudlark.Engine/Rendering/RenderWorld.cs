@@ -42,7 +42,7 @@ public sealed class RenderWorld
                 drawList.Add(renderer);
             }
         }
-        drawList.Sort(DrawOrder.Instance);
+        drawList.Sort(DrawOrder.Comparison);
     }
 
     /// <summary>

@@ -49,16 +49,34 @@ public sealed class SpriteRenderer : Component
     /// <summary>Whether the renderer draws anything: enabled, with a sprite, on an active live object.</summary>
     public bool IsDrawn => Enabled && Sprite != null && InWorld;
 
+    // The world box as last worked out, for the picture and the transform version it was worked out
+    // for: most of a level's pictures never move, and the first-sight report asks for it every frame.
+    private WorldRect _bounds;
+    private Sprite? _boundsSprite;
+    private int _boundsVersion;
+
     /// <summary>The world-space box around the sprite's four corners, after rotation, scale and pivot.</summary>
     public WorldRect WorldBounds()
     {
         var sprite = Sprite;
+        var transform = Transform;
         if (sprite == null)
         {
-            var p = Transform.Position;
+            var p = transform.Position;
             return new WorldRect(p.X, p.Y, p.X, p.Y);
         }
-        var world = Transform.WorldMatrix;
+        if (ReferenceEquals(sprite, _boundsSprite) && transform.Version == _boundsVersion)
+        {
+            return _bounds;
+        }
+        _bounds = Bounds(sprite, transform.WorldMatrix);
+        _boundsSprite = sprite;
+        _boundsVersion = transform.Version;
+        return _bounds;
+    }
+
+    private static WorldRect Bounds(Sprite sprite, Matrix3x2 world)
+    {
         var left = -sprite.Pivot.X * sprite.Width;
         var bottom = -sprite.Pivot.Y * sprite.Height;
         var right = left + sprite.Width;
@@ -96,6 +114,7 @@ public sealed class SpriteRenderer : Component
     {
         InWorld = false;
         HasBeenVisible = false;
+        _boundsSprite = null;
         Group = null;
         CreationOrder = NextCreationOrder();
     }

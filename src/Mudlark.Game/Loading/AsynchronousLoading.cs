@@ -7,7 +7,8 @@ namespace Mudlark.Game.Loading;
 /// <summary>
 /// The loading scene: after a short pause it loads the scene of <see cref="GameManager.newSence"/>
 /// in the background, fills the bar while it loads, and lets it in once it is ready. The pause
-/// keeps the scene on screen for at least half a second, so the change never flickers.
+/// keeps the scene on screen for at least half a second, so the change never flickers; the next
+/// scene's pictures are made ready during it, so that scene opens drawn.
 /// </summary>
 public sealed class AsynchronousLoading : Behaviour
 {
@@ -20,6 +21,7 @@ public sealed class AsynchronousLoading : Behaviour
     protected override void Start()
     {
         slider = FindFirstSlider();
+        Host.Scenes.PrepareScene(GameManager.newSence);
         StartCoroutine(Load());
     }
 

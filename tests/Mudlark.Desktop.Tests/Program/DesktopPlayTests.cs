@@ -27,6 +27,9 @@ public sealed partial class DesktopPlayTests : IDisposable
     public void The_keyboard_alone_plays_from_the_title_into_level_1_and_drives_the_digger()
     {
         Assert.True(_display.HasWindowManager, "openbox did not come up on the display");
+        // A player who has had Level1's first-play tips: the digger drives off without waiting for a tap.
+        Directory.CreateDirectory(_game.DataFolder);
+        File.WriteAllText(Path.Combine(_game.DataFolder, "preferences.json"), "{\"tip\": 2}");
         using var game = _game.Start("--language=en", "--trace=CarBody", "--trace-every=10");
         Until(game, "the title", () => Logged("Scene 0 \"Title\" opened") && WindowId().Length > 0);
 

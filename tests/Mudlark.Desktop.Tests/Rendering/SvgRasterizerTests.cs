@@ -38,6 +38,17 @@ public class SvgRasterizerTests
     }
 
     [Fact]
+    public void A_picture_drawn_in_bands_on_several_threads_is_the_picture_drawn_whole()
+    {
+        var whole = _rasterizer.Rasterize("compass", 301, 157, bands: 1)!;
+        var banded = _rasterizer.Rasterize("compass", 301, 157, bands: 7)!;
+
+        Assert.Equal(whole.Pixels, banded.Pixels);
+        Assert.Equal((0x20, 0xc0, 0x20, 255), Pixel(banded, 150, 1));
+        Assert.Equal((0x20, 0x40, 0xe0, 255), Pixel(banded, 290, 150));
+    }
+
+    [Fact]
     public void A_view_box_that_does_not_start_at_zero_is_framed_by_it_and_clear_parts_stay_clear()
     {
         var image = _rasterizer.Rasterize("parts/dot", 20, 20)!;

@@ -27,7 +27,11 @@ public sealed partial class WorkshopWindowTests : IDisposable
     public void Dragging_all_seven_parts_with_the_mouse_builds_the_digger_and_opens_the_level_where_it_drives()
     {
         SoundController.soundIsOn = true;
+        // A player who has had Level1's first-play tips: the digger drives off without waiting for a tap.
+        Directory.CreateDirectory(_game.DataFolder);
+        File.WriteAllText(Path.Combine(_game.DataFolder, "preferences.json"), "{\"tip\": 2}");
         var finger = new RecordedFinger(Width, Height);
+        finger.Host.Engine.Preferences.SetInt("tip", 2);
         finger.Wait(30);
         finger.Tap(TitleScene.StartButtonName);
         finger.WaitFor(GameScenes.LevelSelect);

@@ -95,6 +95,47 @@ public class VisibilityTests
         Assert.Equal(1, late.Seen);
     }
 
+    /// <summary>Ways a renderer seen out of the view, its world box already worked out, comes into it.</summary>
+    public static TheoryData<string> WaysIn() => ["its parent moves", "it turns", "its picture grows", "a copy of it moves"];
+
+    [Theory]
+    [MemberData(nameof(WaysIn))]
+    public void A_renderer_already_looked_at_out_of_the_view_is_reported_when_it_comes_in(string way)
+    {
+        // A plank lying flat above the view: stood on end, or twice as long, it reaches down into it.
+        var (headless, scene) = Build(new Vector3(0, 6.4f, 0));
+        headless.Open(0);
+        headless.Frames(2);
+        Assert.Equal(0, scene.Counter.Seen);
+
+        var thing = scene.Renderer.GameObject;
+        var counter = scene.Counter;
+        switch (way)
+        {
+            case "its parent moves":
+                var holder = new GameObject(headless.Engine, "holder");
+                thing.Transform.SetParent(holder.Transform, true);
+                headless.Frame();
+                holder.Transform.LocalPosition = new Vector3(0, -3, 0);
+                break;
+            case "it turns":
+                thing.Transform.LocalRotation = 90f;
+                break;
+            case "its picture grows":
+                scene.Renderer.Sprite = new Sprite("plank", 4, 4);
+                break;
+            default:
+                var copy = headless.Engine.Templates.Instantiate(thing);
+                headless.Frame();
+                Assert.Equal(0, copy.GetComponent<SeenCounter>()!.Seen);
+                copy.Transform.LocalPosition = Vector3.Zero;
+                counter = copy.GetComponent<SeenCounter>()!;
+                break;
+        }
+        headless.Frame();
+        Assert.Equal(1, counter.Seen);
+    }
+
     [Fact]
     public void Without_a_main_camera_nothing_is_seen()
     {

@@ -1,0 +1,92 @@
+using System.Diagnostics;
+using Mudlark.Content;
+using Mudlark.Engine;
+using Mudlark.Game;
+using Mudlark.Players;
+
+namespace Mudlark.Bench;
+
+/// <summary>
+/// A level played headless by the headless player, from the banner to the victory screen, again
+/// and again until enough frames are measured: frames per second of the whole play (the player's
+/// own looking included), and bytes allocated per frame, with the frames that allocated at all.
+/// Not measured: a first whole play, in which the runtime compiles the game's code to its
+/// fastest, and each reopening of the level with the second after it, which is loading.
+/// </summary>
+internal sealed class BotPlay
+{
+    private const int SettleFrames = 60;
+
+    private readonly HeadlessHost _host;
+    private readonly LevelPlayer _player;
+    private readonly Stopwatch _clock = new();
+    private readonly List<float> _playSeconds = new();
+    private long _bytes;
+    private int _measured;
+    private int _allocating;
+    private long _worst;
+
+    private BotPlay(string level)
+    {
+        _host = new HeadlessHost(new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard())),
+            device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
+        _player = new LevelPlayer(_host);
+    }
+
+    public static void Run(string level, int frames, AllocationSampler? allocations)
+    {
+        var bench = new BotPlay(level);
+        bench.Play(int.MaxValue, measure: false);
+        var warmUpScoops = bench._player.Scooped;
+        allocations?.Start();
+        while (bench._measured < frames)
+        {
+            bench.Play(frames, measure: true);
+        }
+
+        var seconds = string.Join(", ", bench._playSeconds.Select(s => $"{s:F1} s"));
+        Console.WriteLine($"{level} played by the headless player: {bench._measured} frames after a whole play to warm up, "
+            + $"in {bench._playSeconds.Count} whole plays ({seconds} of game time each) and a part of another");
+        Console.WriteLine($"frames per second: {bench._measured / bench._clock.Elapsed.TotalSeconds:F0}");
+        Console.WriteLine($"bytes allocated per frame: {(double)bench._bytes / bench._measured:F1} ({bench._bytes} in all; "
+            + $"{bench._allocating} frames allocated anything, the most {bench._worst} bytes)");
+        Console.WriteLine($"targets scooped in the measured plays: {bench._player.Scooped - warmUpScoops}, fuel at the end: {bench._player.View.Fuel:F2}");
+        allocations?.Print();
+    }
+
+    /// <summary>Opens the level and plays it to the victory screen, or until the frames to measure are done.</summary>
+    private void Play(int frames, bool measure)
+    {
+        GameManager.isRevive = false;
+        _host.Open(0);
+        for (var i = 0; i < SettleFrames; i++)
+        {
+            _player.Frame();
+        }
+        var start = _host.Engine.Time.Time;
+        while (!_player.View.VictoryShows && _measured < frames)
+        {
+            if (!measure)
+            {
+                _player.Frame();
+                continue;
+            }
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _clock.Start();
+            _player.Frame();
+            _clock.Stop();
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            _measured++;
+            _bytes += spent;
+            if (spent > 0)
+            {
+                _allocating++;
+                _worst = Math.Max(_worst, spent);
+            }
+        }
+        if (measure && _player.View.VictoryShows)
+        {
+            _playSeconds.Add(_host.Engine.Time.Time - start);
+        }
+    }
+}
