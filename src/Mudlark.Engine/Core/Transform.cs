@@ -126,11 +126,23 @@ public sealed class Transform : Component
         return Vector2.Transform(world, inverse);
     }
 
-    /// <summary>Sets the world position and rotation in one go (physics uses it).</summary>
+    /// <summary>Sets the world position and rotation in one go (physics uses it): one move for the children.</summary>
     public void SetPositionAndRotation(Vector2 position, float rotation)
     {
-        Position = new Vector3(position, Position.Z);
-        Rotation = rotation;
+        if (Parent == null)
+        {
+            _localPosition = new Vector3(position, _localPosition.Z);
+            _localRotation = rotation;
+        }
+        else
+        {
+            // The same arithmetic as setting Position, then Rotation.
+            Refresh();
+            Matrix3x2.Invert(Parent._world, out var inverse);
+            _localPosition = new Vector3(Vector2.Transform(position, inverse), _worldZ - Parent._worldZ);
+            _localRotation = rotation - Parent._worldRotation;
+        }
+        MarkDirty();
     }
 
     /// <summary>Moves this transform under a new parent (null: a root); by default the world pose is kept.</summary>
