@@ -24,7 +24,9 @@ public sealed class Transform : Component
     }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children in sibling order; a foreach over them allocates nothing.</summary>
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets physics notice moves from outside.</summary>
