@@ -34,6 +34,12 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>
+    /// Makes room for this many children, so that objects that come under this one in play (a
+    /// vehicle a zone carries, icons flying into a counter) cost no garbage when they arrive.
+    /// </summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => _localPosition;

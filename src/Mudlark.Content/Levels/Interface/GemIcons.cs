@@ -31,12 +31,14 @@ internal static class GemIcons
         Define(host, GemCollider.RedGemTemplatePath, "gem_red", "ui/gem_red_icon", RedGemStart);
     }
 
-    /// <summary>Puts the pool of flying icons on the interface canvas, with the icons prepared.</summary>
-    public static void Prepare(EngineHost host, Canvas canvas)
+    /// <summary>Puts the pool of flying icons on the interface canvas, with the icons prepared and room for them in the counters they fly into.</summary>
+    public static void Prepare(EngineHost host, Canvas canvas, NotarizeManagement outcome)
     {
         var pool = canvas.GameObject.AddComponent<GemIconPool>();
         pool.Prepare(host.Templates.Load(GemCollider.GemTemplatePath)!, PreparedGems);
         pool.Prepare(host.Templates.Load(GemCollider.RedGemTemplatePath)!, PreparedRedGems);
+        outcome._gemUI?.Transform.ReserveChildren(outcome._gemUI.Transform.ChildCount + PreparedGems);
+        outcome._redGem?.Transform.ReserveChildren(outcome._redGem.Transform.ChildCount + PreparedRedGems);
     }
 
     private static void Define(EngineHost host, string path, string name, string artKey, Vector2 start)
