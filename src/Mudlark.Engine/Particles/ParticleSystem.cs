@@ -25,6 +25,9 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     private int _preparedSeed = 1;
     private int _seed = 1;
     private int _maxParticles = DefaultMaxParticles;
+
+    // Likewise the graphic that draws the particles on a canvas: attached when the system wakes there.
+    private ParticleGraphic? _canvasGraphic = new();
     private float _cycleTime;
     private float _rateCarry;
     private int _nextSprite;
@@ -164,8 +167,9 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
         // A copy of a system on a canvas comes with the copied graphic.
         if (_onCanvas && GetComponent<ParticleGraphic>() == null)
         {
-            GameObject.AddComponent<ParticleGraphic>();
+            GameObject.AttachComponent(_canvasGraphic ?? new ParticleGraphic());
         }
+        _canvasGraphic = null;
     }
 
     protected internal override void OnEnable()
@@ -200,6 +204,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
         _random = null;
         _preparedRandom = new Random(_seed);
         _preparedSeed = _seed;
+        _canvasGraphic = new ParticleGraphic();
         _emitting = false;
         _inWorld = false;
     }
