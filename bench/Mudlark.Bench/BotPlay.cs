@@ -58,6 +58,8 @@ internal sealed class BotPlay
     private void Play(int frames, bool measure)
     {
         GameManager.isRevive = false;
+        // The headless host keeps every log line for tests; a long run would measure that list growing, not the game.
+        _host.Recorder.Clear();
         _host.Open(0);
         for (var i = 0; i < SettleFrames; i++)
         {
