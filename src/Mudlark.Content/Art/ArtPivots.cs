@@ -20,10 +20,13 @@ internal static class ArtPivots
         Kind(table, PartArt.SmallArm, ArtCatalogue.SmallArmCount, "parts/outline_sarm", new Vector2(30, 20));
         Kind(table, PartArt.Bucket, ArtCatalogue.BucketCount, "parts/outline_hook", new Vector2(25, 20));
 
+        table.Add("level/basalt", new Vector2(110, 140));
+        table.Add("level/bones", new Vector2(100, 84));
         table.Add("level/button", new Vector2(75, 194));
         table.Add("level/energy_floor", new Vector2(70, 106));
         table.Add("level/finish_flag", new Vector2(40, 370));
         table.Add("level/grass", new Vector2(75, 106));
+        table.Add("level/lava_sign", new Vector2(80, 222));
         table.Add("level/magma", new Vector2(110, 336));
         table.Add("level/plank", new Vector2(26, 25));
         table.Add("level/reeds", new Vector2(55, 216));

@@ -7,8 +7,8 @@ namespace Mudlark.Content.Tests.Levels;
 [Collection(WorkshopCollection.Name)]
 public sealed class LevelCourseTests
 {
-    // Level1 wants its road energy tapped and its button pressed on the way: Level1PlayTests plays it.
-    public static TheoryData<string> Levels() => ["Level2", "Level3", "Level4"];
+    // Level1 and Level3 want their road energy tapped and their buttons pressed on the way: their play tests play them.
+    public static TheoryData<string> Levels() => ["Level2", "Level4"];
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -61,11 +61,13 @@ public class SceneEventTests
     }
 
     [Theory]
-    [InlineData("Nothing", null, "no component of \"Lamp\" has an operation Nothing()")]
-    [InlineData("Switch", true, "no component of \"Lamp\" has an operation Switch(boolean)")]
-    [InlineData("Bright", 1, "no component of \"Lamp\" has an operation Bright(int32)")]
-    [InlineData("Dim", 1, "no component of \"Lamp\" has an operation Dim(int32)")]
-    [InlineData("Broken", null, "no component of \"Lamp\" has an operation Broken()")]
+    [InlineData("Nothing", null, "neither \"Lamp\" nor a component of it has an operation Nothing()")]
+    [InlineData("Switch", true, "neither \"Lamp\" nor a component of it has an operation Switch(boolean)")]
+    [InlineData("Bright", 1, "neither \"Lamp\" nor a component of it has an operation Bright(int32)")]
+    [InlineData("Dim", 1, "neither \"Lamp\" nor a component of it has an operation Dim(int32)")]
+    [InlineData("Broken", null, "neither \"Lamp\" nor a component of it has an operation Broken()")]
+    [InlineData("SetActive", 0, "neither \"Lamp\" nor a component of it has an operation SetActive(int32)")]
+    [InlineData("DontDestroyOnLoad", null, "neither \"Lamp\" nor a component of it has an operation DontDestroyOnLoad()")]
     public void A_call_that_cannot_be_made_says_why_and_throws_when_run(string operation, object? argument, string why)
     {
         var (_, lampObject, _) = Build();
@@ -166,5 +168,25 @@ public class SceneEventTests
         fired.Invoke();
 
         Assert.Equal(new[] { "switch", "extra", "switch" }, lamp.Heard);
+    }
+
+    [Fact]
+    public void A_scene_can_switch_an_object_off_and_on_and_remove_it()
+    {
+        var (host, lampObject, _) = Build();
+        var off = new SceneEvent();
+        off.AddSceneCall(new SceneCall(lampObject, "SetActive", false));
+        var on = new SceneEvent();
+        on.AddSceneCall(new SceneCall(lampObject, "SetActive", true));
+        var gone = new SceneEvent();
+        gone.AddSceneCall(new SceneCall(lampObject, "Destroy"));
+
+        off.Invoke();
+        Assert.False(lampObject.ActiveSelf);
+        on.Invoke();
+        Assert.True(lampObject.ActiveSelf);
+        gone.Invoke();
+        host.Step(1f / 60f);
+        Assert.True(lampObject.IsDestroyed);
     }
 }
