@@ -24,13 +24,21 @@ public sealed class Transform : Component
     }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children in sibling order; a foreach over them allocates nothing.</summary>
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets physics notice moves from outside.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Makes room for this many children, so that objects that come under this one in play (a
+    /// vehicle a zone carries, icons flying into a counter) cost no garbage when they arrive.
+    /// </summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public Vector3 LocalPosition
     {

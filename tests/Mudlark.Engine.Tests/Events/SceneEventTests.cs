@@ -17,6 +17,10 @@ public class SceneEventTests
         public void Say(string words) => Heard.Add("say " + words);
 
         public int Broken() => 0;
+
+        public int Flips { get; private set; }
+
+        public void Flip(bool on) => Flips++;
     }
 
     private sealed class Wire : Behaviour
@@ -72,6 +76,37 @@ public class SceneEventTests
         Assert.Equal(why, call.Check());
         Assert.Equal(why, Assert.Throws<InvalidOperationException>(call.Invoke).Message);
         Assert.Null(new SceneCall(lampObject, "Switch").Check());
+    }
+
+    [Fact]
+    public void A_call_checked_by_the_loader_is_bound_then_and_its_first_run_costs_no_garbage()
+    {
+        var (_, lampObject, lamp) = Build();
+        var call = new SceneCall(lampObject, "Flip", true);
+        Assert.Null(call.Check());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        call.Invoke();
+        call.Invoke();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, lamp.Flips);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_call_checked_on_a_component_taken_off_before_its_first_run_finds_the_operation_when_it_runs()
+    {
+        var (host, lampObject, first) = Build();
+        var second = lampObject.AddComponent<Lamp>();
+        var call = new SceneCall(lampObject, "Flip", true);
+        Assert.Null(call.Check());
+        first.DestroyComponent();
+        host.Step(1f / 60f);
+
+        call.Invoke();
+
+        Assert.Equal((0, 1), (first.Flips, second.Flips));
     }
 
     [Fact]
