@@ -58,6 +58,9 @@ internal sealed class BotPlay
     private void Play(int frames, bool measure)
     {
         GameManager.isRevive = false;
+        // The headless host keeps every log line and every sound for tests; a long run would measure those lists growing, not the game.
+        _host.Recorder.Clear();
+        (AudioSystem.Of(_host.Engine).Backend as RecordingAudioBackend)?.ClearEvents();
         _host.Open(0);
         for (var i = 0; i < SettleFrames; i++)
         {

@@ -20,10 +20,18 @@ internal static class ArtPivots
         Kind(table, PartArt.SmallArm, ArtCatalogue.SmallArmCount, "parts/outline_sarm", new Vector2(30, 20));
         Kind(table, PartArt.Bucket, ArtCatalogue.BucketCount, "parts/outline_hook", new Vector2(25, 20));
 
+        table.Add("level/basalt", new Vector2(110, 140));
+        table.Add("level/bones", new Vector2(100, 84));
         table.Add("level/button", new Vector2(75, 194));
+        // The canyon's plants and rocks stand on their feet; the bloom lies over the tall cactus, so it shares its foot.
+        table.Add("level/canyon/cactus", new Vector2(85, 268));
+        table.Add("level/canyon/cactus_bloom", new Vector2(85, 268));
+        table.Add("level/canyon/cactus_small", new Vector2(65, 112));
+        table.Add("level/canyon/hoodoo", new Vector2(100, 312));
         table.Add("level/energy_floor", new Vector2(70, 106));
         table.Add("level/finish_flag", new Vector2(40, 370));
         table.Add("level/grass", new Vector2(75, 106));
+        table.Add("level/lava_sign", new Vector2(80, 222));
         table.Add("level/magma", new Vector2(110, 336));
         table.Add("level/plank", new Vector2(26, 25));
         table.Add("level/reeds", new Vector2(55, 216));
@@ -32,6 +40,10 @@ internal static class ArtPivots
         table.Add("level/rock", new Vector2(85, 112));
         table.Add("level/roll_stand", new Vector2(200, 40));
         table.Add("level/signpost", new Vector2(89, 216));
+        table.Add("level/snow/icicles", new Vector2(120, 8));
+        table.Add("level/snow/igloo", new Vector2(160, 182));
+        table.Add("level/snow/pine", new Vector2(110, 330));
+        table.Add("level/snow/snowman", new Vector2(85, 222));
         table.Add("level/splash", new Vector2(120, 148));
         table.Add("level/switch", new Vector2(120, 64));
         table.Add("level/tip_hand", new Vector2(134, 121));

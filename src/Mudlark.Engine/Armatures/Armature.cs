@@ -32,7 +32,7 @@ public sealed class Armature : Behaviour, IAdvancing
         set
         {
             _data = value;
-            _poser = null;
+            _poser = value == null ? null : new ArmaturePoser(value);
             _current = null;
             _playing = false;
             _complete = false;
@@ -132,7 +132,7 @@ public sealed class Armature : Behaviour, IAdvancing
             _time -= duration;
             _loopsPlayed++;
         }
-        _poser?.Apply(_current, _time);
+        Poser()?.Apply(_current, _time);
         if (finished)
         {
             _playing = false;
@@ -153,7 +153,7 @@ public sealed class Armature : Behaviour, IAdvancing
     {
         // A copy is a fresh armature: its own bones, no listeners, nothing playing yet.
         _listeners = new ArmatureListeners(this);
-        _poser = null;
+        _poser = _data == null ? null : new ArmaturePoser(_data);
         _current = null;
         _playing = false;
         _complete = false;
@@ -175,5 +175,12 @@ public sealed class Armature : Behaviour, IAdvancing
         }
     }
 
-    private ArmaturePoser? Poser() => _poser ??= _data == null ? null : new ArmaturePoser(_data, Transform, Host.Log);
+    private ArmaturePoser? Poser()
+    {
+        if (_poser is { IsBound: false })
+        {
+            _poser.Bind(Transform, Host.Log);
+        }
+        return _poser;
+    }
 }

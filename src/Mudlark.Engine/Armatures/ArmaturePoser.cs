@@ -5,6 +5,8 @@ namespace Mudlark.Engine.Armatures;
 /// <summary>
 /// Finds the bone objects of an armature below its object (by name, depth first) and writes the
 /// pose of an animation at a time onto them: transforms, and the alpha of their sprite or UI element.
+/// It is made with the armature's data and finds the bones when first used, so that an armature
+/// that first plays in the middle of play (the end figure, a result screen's character) costs no garbage then.
 /// </summary>
 internal sealed class ArmaturePoser
 {
@@ -12,11 +14,21 @@ internal sealed class ArmaturePoser
     private readonly BoneBinding[] _bones;
     private readonly int[] _trackOfBone;
 
-    internal ArmaturePoser(ArmatureData data, Transform root, HostLog log)
+    internal ArmaturePoser(ArmatureData data)
     {
         _data = data;
         _bones = new BoneBinding[data.Bones.Length];
         _trackOfBone = new int[data.Bones.Length];
+    }
+
+    /// <summary>The bone objects have been looked for.</summary>
+    internal bool IsBound { get; private set; }
+
+    /// <summary>Looks for the bone objects below <paramref name="root"/>; a missing one is a log line and stays still.</summary>
+    internal void Bind(Transform root, HostLog log)
+    {
+        IsBound = true;
+        var data = _data;
         for (var i = 0; i < _bones.Length; i++)
         {
             var name = data.Bones[i].Name;

@@ -38,6 +38,11 @@ public abstract class Component
     {
     }
 
+    /// <summary>A copy reused from a pool takes back the placement of its original (of the same type), as a fresh copy has it.</summary>
+    internal virtual void RestorePlacement(Component original)
+    {
+    }
+
     /// <summary>Called when the owning object goes live (its scene runs) or becomes active again.</summary>
     protected internal virtual void OnAttachedToWorld()
     {

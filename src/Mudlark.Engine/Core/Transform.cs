@@ -24,13 +24,21 @@ public sealed class Transform : Component
     }
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The children in sibling order; a foreach over them allocates nothing.</summary>
+    public ChildList Children => new(_children);
     public int ChildCount => _children.Count;
 
     /// <summary>Bumped whenever this transform or an ancestor moves; lets physics notice moves from outside.</summary>
     public int Version { get; private set; }
 
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>
+    /// Makes room for this many children, so that objects that come under this one in play (a
+    /// vehicle a zone carries, icons flying into a counter) cost no garbage when they arrive.
+    /// </summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public Vector3 LocalPosition
     {
@@ -126,11 +134,23 @@ public sealed class Transform : Component
         return Vector2.Transform(world, inverse);
     }
 
-    /// <summary>Sets the world position and rotation in one go (physics uses it).</summary>
+    /// <summary>Sets the world position and rotation in one go (physics uses it): one move for the children.</summary>
     public void SetPositionAndRotation(Vector2 position, float rotation)
     {
-        Position = new Vector3(position, Position.Z);
-        Rotation = rotation;
+        if (Parent == null)
+        {
+            _localPosition = new Vector3(position, _localPosition.Z);
+            _localRotation = rotation;
+        }
+        else
+        {
+            // The same arithmetic as setting Position, then Rotation.
+            Refresh();
+            Matrix3x2.Invert(Parent._world, out var inverse);
+            _localPosition = new Vector3(Vector2.Transform(position, inverse), _worldZ - Parent._worldZ);
+            _localRotation = rotation - Parent._worldRotation;
+        }
+        MarkDirty();
     }
 
     /// <summary>Moves this transform under a new parent (null: a root); by default the world pose is kept.</summary>

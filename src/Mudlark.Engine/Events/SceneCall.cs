@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -5,14 +6,18 @@ namespace Mudlark.Engine.Events;
 
 /// <summary>
 /// A listener that a scene sets on an event: an object and the name of a public operation of one
-/// of its behaviours, with an optional fixed argument (a bool, an int, a float or a string), as a
-/// level designer wires a switch to a bridge. The operation is found by name the first time the
-/// call runs (or when a loader checks it with <see cref="Check"/>); a target that was destroyed
-/// is skipped.
+/// of its behaviours (or the object's own <c>SetActive(bool)</c> or <c>Destroy()</c>), with an
+/// optional fixed argument (a bool, an int, a float or a string), as a level designer wires a
+/// switch to a bridge. The operation is found by name the first time the call runs, or when a
+/// loader checks it with <see cref="Check"/>, which binds it then, so that a switch's first press
+/// in play looks nothing up and costs no garbage; a target that was destroyed is skipped.
 /// </summary>
 public sealed class SceneCall
 {
     private Action? _bound;
+
+    // Bound by Check to a component, before the call first ran: the component must still be on the target then.
+    private Component? _checkedOn;
 
     public SceneCall(GameObject target, string operation, object? argument = null)
     {
@@ -34,11 +39,22 @@ public sealed class SceneCall
     public object? Argument { get; }
 
     /// <summary>
-    /// Why the operation cannot be called on the target, or null when it can: no component of the
-    /// object has a public method of that name taking the argument's type (or nothing).
+    /// Why the operation cannot be called on the target, or null when it can: neither the object
+    /// nor a component of it has a public method of that name taking the argument's type (or nothing).
     /// </summary>
-    public string? Check() =>
-        Find(Target, Operation, Argument, out _, out _) ? null : Describe(Target, Operation, Argument);
+    public string? Check()
+    {
+        if (!Find(Target, Operation, Argument, out var receiver, out var method))
+        {
+            return Describe(Target, Operation, Argument);
+        }
+        if (_bound == null)
+        {
+            Bind(receiver, method);
+            _checkedOn = receiver as Component;
+        }
+        return null;
+    }
 
     /// <summary>Calls the operation; a destroyed target is skipped, a missing operation throws.</summary>
     public void Invoke()
@@ -47,7 +63,24 @@ public sealed class SceneCall
         {
             return;
         }
-        (_bound ??= Bind()).Invoke();
+        if (_checkedOn != null)
+        {
+            // As if found now: the component it was bound to stays the first that has the operation while it is on the target.
+            if (!IsOnTarget(_checkedOn))
+            {
+                _bound = null;
+            }
+            _checkedOn = null;
+        }
+        if (_bound == null)
+        {
+            if (!Find(Target, Operation, Argument, out var receiver, out var method))
+            {
+                throw new InvalidOperationException(Describe(Target, Operation, Argument));
+            }
+            Bind(receiver, method);
+        }
+        _bound.Invoke();
     }
 
     internal SceneCall CopyInto(Dictionary<object, object> map) =>
@@ -56,34 +89,45 @@ public sealed class SceneCall
     public override string ToString() =>
         Argument == null ? $"{Target.Name}.{Operation}()" : $"{Target.Name}.{Operation}({Format(Argument)})";
 
-    private Action Bind()
+    private bool IsOnTarget(Component component)
     {
-        if (!Find(Target, Operation, Argument, out var component, out var method))
+        var components = Target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            throw new InvalidOperationException(Describe(Target, Operation, Argument));
+            if (components[i] == component)
+            {
+                return true;
+            }
         }
-        if (Argument == null)
-        {
-            return (Action)Delegate.CreateDelegate(typeof(Action), component, method);
-        }
+        return false;
+    }
+
+    [MemberNotNull(nameof(_bound))]
+    private void Bind(object receiver, MethodInfo method)
+    {
         var argument = Argument;
-        return argument switch
+        _bound = argument switch
         {
-            bool b => Curry<bool>(component, method, b),
-            int i => Curry<int>(component, method, i),
-            float f => Curry<float>(component, method, f),
-            _ => Curry<string>(component, method, (string)argument),
+            null => (Action)Delegate.CreateDelegate(typeof(Action), receiver, method),
+            bool b => Curry<bool>(receiver, method, b),
+            int i => Curry<int>(receiver, method, i),
+            float f => Curry<float>(receiver, method, f),
+            _ => Curry<string>(receiver, method, (string)argument),
         };
     }
 
-    private static Action Curry<T>(Component component, MethodInfo method, T argument)
+    private static Action Curry<T>(object receiver, MethodInfo method, T argument)
     {
-        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), component, method);
+        var call = (Action<T>)Delegate.CreateDelegate(typeof(Action<T>), receiver, method);
         return () => call(argument);
     }
 
+    // Besides its components' operations, a scene may switch an object off or on, or remove it.
+    private static readonly MethodInfo ObjectSetActive = typeof(GameObject).GetMethod(nameof(GameObject.SetActive))!;
+    private static readonly MethodInfo ObjectDestroy = typeof(GameObject).GetMethod(nameof(GameObject.Destroy), Type.EmptyTypes)!;
+
     private static bool Find(GameObject target, string operation, object? argument,
-        out Component component, out MethodInfo method)
+        out object component, out MethodInfo method)
     {
         Type[] parameters = argument == null ? Type.EmptyTypes : [argument.GetType()];
         foreach (var candidate in target.Components)
@@ -97,15 +141,17 @@ public sealed class SceneCall
                 return true;
             }
         }
-        component = null!;
-        method = null!;
-        return false;
+        component = target;
+        method = operation == ObjectSetActive.Name && argument is bool ? ObjectSetActive
+            : operation == ObjectDestroy.Name && argument == null ? ObjectDestroy
+            : null!;
+        return method != null;
     }
 
     private static string Describe(GameObject target, string operation, object? argument) =>
         argument == null
-            ? $"no component of \"{target.Name}\" has an operation {operation}()"
-            : $"no component of \"{target.Name}\" has an operation {operation}({argument.GetType().Name.ToLowerInvariant()})";
+            ? $"neither \"{target.Name}\" nor a component of it has an operation {operation}()"
+            : $"neither \"{target.Name}\" nor a component of it has an operation {operation}({argument.GetType().Name.ToLowerInvariant()})";
 
     private static string Format(object argument) => argument switch
     {

@@ -15,9 +15,19 @@ namespace Mudlark.Engine.Particles;
 /// </summary>
 public sealed class ParticleSystem : Behaviour, IAdvancing
 {
-    private ParticlePool? _pool;
+    private const int DefaultMaxParticles = 50;
+
+    // The pool and a generator for the seed are made with the system, before it wakes: a system
+    // that first wakes in the middle of play (a star at a counter, a volcano's embers) costs no garbage then.
+    private ParticlePool _pool = new(DefaultMaxParticles);
     private Random? _random;
-    private int _maxParticles = 50;
+    private Random? _preparedRandom = new(1);
+    private int _preparedSeed = 1;
+    private int _seed = 1;
+    private int _maxParticles = DefaultMaxParticles;
+
+    // Likewise the graphic that draws the particles on a canvas: attached when the system wakes there.
+    private ParticleGraphic? _canvasGraphic = new();
     private float _cycleTime;
     private float _rateCarry;
     private int _nextSprite;
@@ -32,7 +42,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
         set
         {
             _maxParticles = Math.Max(1, value);
-            if (_pool != null && _pool.Capacity != _maxParticles)
+            if (_pool.Capacity != _maxParticles)
             {
                 _pool = new ParticlePool(_maxParticles);
             }
@@ -92,7 +102,19 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     public int SortingOrder { get; set; }
 
     /// <summary>The seed of the system's random choices, read when it wakes: the same seed, the same particles.</summary>
-    public int Seed { get; set; } = 1;
+    public int Seed
+    {
+        get => _seed;
+        set
+        {
+            _seed = value;
+            if (!Awoken && _preparedSeed != value)
+            {
+                _preparedRandom = new Random(value);
+                _preparedSeed = value;
+            }
+        }
+    }
 
     /// <summary>Still sending out particles: the cycle runs.</summary>
     public bool IsEmitting => _emitting;
@@ -100,15 +122,13 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     /// <summary>Sending out particles, or some are still alive.</summary>
     public bool IsPlaying => _emitting || ParticleCount > 0;
 
-    public int ParticleCount => _pool?.Count ?? 0;
+    public int ParticleCount => _pool.Count;
 
     /// <summary>A live particle, oldest first (index below <see cref="ParticleCount"/>).</summary>
-    public ref readonly Particle GetParticle(int index) => ref Pool[index];
+    public ref readonly Particle GetParticle(int index) => ref _pool[index];
 
     /// <summary>The world depth read when the world's draw list was last collected.</summary>
     internal float SortDepth { get; set; }
-
-    private ParticlePool Pool => _pool ??= new ParticlePool(_maxParticles);
 
     /// <summary>Starts a cycle from its beginning (a playing one starts over); live particles go on.</summary>
     public void Play()
@@ -122,7 +142,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
     public void Stop() => _emitting = false;
 
     /// <summary>Removes every live particle at once.</summary>
-    public void Clear() => _pool?.Clear();
+    public void Clear() => _pool.Clear();
 
     /// <summary>
     /// The place of a particle in the world: its size (times <paramref name="unitsPerSpriteUnit"/>,
@@ -140,13 +160,16 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
 
     protected internal override void Awake()
     {
-        _random = new Random(Seed);
+        // A generator is used from the start of its sequence: the same seed, the same particles.
+        _random = _preparedRandom != null && _preparedSeed == _seed ? _preparedRandom : new Random(_seed);
+        _preparedRandom = null;
         _onCanvas = GameObject.GetComponentInParent<Canvas>() != null;
         // A copy of a system on a canvas comes with the copied graphic.
         if (_onCanvas && GetComponent<ParticleGraphic>() == null)
         {
-            GameObject.AddComponent<ParticleGraphic>();
+            GameObject.AttachComponent(_canvasGraphic ?? new ParticleGraphic());
         }
+        _canvasGraphic = null;
     }
 
     protected internal override void OnEnable()
@@ -177,8 +200,11 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
 
     protected internal override void OnCloned()
     {
-        _pool = null;
+        _pool = new ParticlePool(_maxParticles);
         _random = null;
+        _preparedRandom = new Random(_seed);
+        _preparedSeed = _seed;
+        _canvasGraphic = new ParticleGraphic();
         _emitting = false;
         _inWorld = false;
     }
@@ -189,10 +215,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
         {
             return;
         }
-        if (_pool != null)
-        {
-            _pool.Advance(deltaTime, new Vector2(0f, -Gravity), SizeOverLife, OpacityOverLife);
-        }
+        _pool.Advance(deltaTime, new Vector2(0f, -Gravity), SizeOverLife, OpacityOverLife);
         if (_emitting)
         {
             Emit(deltaTime);
@@ -245,7 +268,7 @@ public sealed class ParticleSystem : Behaviour, IAdvancing
 
     private void Spawn(int count)
     {
-        var pool = Pool;
+        var pool = _pool;
         var random = _random ??= new Random(Seed);
         count = Math.Min(count, pool.Capacity);
         for (var i = 0; i < count; i++)

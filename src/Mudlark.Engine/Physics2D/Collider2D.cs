@@ -32,6 +32,10 @@ public abstract class Collider2D : Component
             {
                 SetTriggerFlags(fixture, value);
             }
+            if (InWorld)
+            {
+                Host.Physics2D.SearchAllTriggersNext();
+            }
             // What slept on a floor that turns into a trigger must wake up and fall.
             if (Body?.Body.World != null)
             {

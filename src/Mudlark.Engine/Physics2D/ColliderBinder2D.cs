@@ -53,6 +53,7 @@ internal sealed class ColliderBinder2D
         var body = collider.Body;
         if (body != null)
         {
+            _world.SearchAllTriggersNext();
             if (body.Body.World != null)
             {
                 body.WakeTouching();
@@ -99,6 +100,7 @@ internal sealed class ColliderBinder2D
         {
             collider.SetUpFixture(target.Body.CreateFixture(shape));
         }
+        _world.SearchAllTriggersNext();
         _shapes.Clear();
         target.Colliders.Add(collider);
         collider.Body = target;

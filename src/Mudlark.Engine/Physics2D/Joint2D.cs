@@ -83,6 +83,7 @@ public abstract class Joint2D : Component
             if (AetherJoint != null)
             {
                 AetherJoint.CollideConnected = value;
+                Host.Physics2D.SearchAllTriggersNext();
             }
         }
     }
@@ -120,6 +121,7 @@ public abstract class Joint2D : Component
         var joint = Make(a, b, _localAnchorConnected, _localAnchorOwn, _referenceAngle);
         joint.CollideConnected = _enableCollision;
         world.World.Add(joint);
+        world.SearchAllTriggersNext();
         AetherJoint = joint;
         ConnectedPhysics = connected;
         OwnPhysics = own;
@@ -132,6 +134,7 @@ public abstract class Joint2D : Component
         if (AetherJoint?.World != null)
         {
             world.World.Remove(AetherJoint);
+            world.SearchAllTriggersNext();
         }
         AetherJoint = null;
         ConnectedPhysics = null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using static Mudlark.Engine.Physics2D.AetherConvert;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
 namespace Mudlark.Engine.Physics2D;
 
@@ -14,6 +15,9 @@ internal sealed class PhysicsBody2D
     // Moves smaller than these are float noise from writing the pose back, not moves.
     private const float PositionTolerance = 1e-4f;
     private const float AngleTolerance = 1e-4f;
+
+    private AetherVector2 _searchedPosition = new(float.NaN, float.NaN);
+    private float _searchedRotation = float.NaN;
 
     public PhysicsBody2D(World world, Transform follows, Rigidbody2D? owner, BodyType type)
     {
@@ -41,6 +45,23 @@ internal sealed class PhysicsBody2D
     public int Depth { get; private set; }
 
     public bool IsStatic => Body.BodyType == BodyType.Static;
+
+    /// <summary>Whether the body's pose differed, at the last trigger search, from the one before.</summary>
+    public bool MovedSinceSearch { get; private set; } = true;
+
+    /// <summary>
+    /// Compares the pose with the one the last trigger search saw and keeps it for the next: any
+    /// change at all counts, so a body that did not move overlaps exactly what it overlapped then.
+    /// </summary>
+    public bool NoteSearch()
+    {
+        var position = Body.Position;
+        var rotation = Body.Rotation;
+        MovedSinceSearch = position != _searchedPosition || rotation != _searchedRotation;
+        _searchedPosition = position;
+        _searchedRotation = rotation;
+        return MovedSinceSearch;
+    }
 
     /// <summary>The frame the body's fixtures are described in: the transform's position and rotation, without scale.</summary>
     public Matrix3x2 Frame()

@@ -64,6 +64,13 @@ public sealed class PhysicsWorld2D
 
     internal int BodyCount => _bodies.Count;
     internal int TriggerPairCount => _triggers.PairCount;
+    internal int TriggerSearchCount => _triggers.SearchCount;
+
+    /// <summary>
+    /// Something other than a move changed which colliders can meet (shapes made or taken away, a
+    /// trigger flag, a body's type or simulation, a joint): the next step searches every trigger.
+    /// </summary>
+    internal void SearchAllTriggersNext() => _triggers.SearchAllNext();
 
     /// <summary>
     /// The first collider (triggers included) that a ray from <paramref name="origin"/> along
@@ -116,7 +123,7 @@ public sealed class PhysicsWorld2D
             rigidbody.AfterStep();
         }
         WriteBack();
-        _triggers.Detect(_world, _colliders);
+        _triggers.Detect(_world, _colliders, _bodies);
         _triggers.Deliver();
     }
 
@@ -124,6 +131,7 @@ public sealed class PhysicsWorld2D
     {
         var body = new PhysicsBody2D(_world, rigidbody.Transform, rigidbody, type);
         _bodies.Add(body);
+        SearchAllTriggersNext();
         _rigidbodies.Add(rigidbody);
         // Colliders below may now belong to this body instead of another or their own.
         rigidbody.GameObject.GetComponentsInChildren(_scratchColliders);
@@ -144,6 +152,7 @@ public sealed class PhysicsWorld2D
             collider.SeenVersion = -1;
         }
         body.Colliders.Clear();
+        SearchAllTriggersNext();
         _world.Remove(body.Body);
         _bodies.Remove(body);
         _rigidbodies.Remove(body.Owner!);
@@ -160,11 +169,13 @@ public sealed class PhysicsWorld2D
     {
         var body = new PhysicsBody2D(_world, follows, null, BodyType.Static);
         _bodies.Add(body);
+        SearchAllTriggersNext();
         return body;
     }
 
     internal void DestroyStaticBody(PhysicsBody2D body)
     {
+        SearchAllTriggersNext();
         _world.Remove(body.Body);
         _bodies.Remove(body);
     }
@@ -269,6 +280,12 @@ public sealed class PhysicsWorld2D
             if (body.Body.Awake || body.Transform.Version != body.SyncedVersion)
             {
                 body.WriteToTransform();
+                // Its colliders kept their places on it (no other body lies between them and it, and
+                // nothing else moved since the sync before the step): the write needs no rebuild check.
+                foreach (var collider in body.Colliders)
+                {
+                    collider.SeenVersion = collider.Transform.Version;
+                }
             }
         }
     }

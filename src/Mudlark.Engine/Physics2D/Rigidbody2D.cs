@@ -48,6 +48,7 @@ public sealed class Rigidbody2D : Component
             {
                 Physics.Body.BodyType = AetherType(value);
                 ApplyMass();
+                Host.Physics2D.SearchAllTriggersNext();
             }
         }
     }
@@ -66,6 +67,7 @@ public sealed class Rigidbody2D : Component
             if (Physics != null)
             {
                 Physics.Body.Enabled = value;
+                Host.Physics2D.SearchAllTriggersNext();
             }
         }
     }

@@ -10,7 +10,7 @@ internal sealed class VisibilityTracker
     private readonly List<SpriteRenderer> _pending = new();
     private readonly List<Behaviour> _listeners = new();
 
-    public void Report(IReadOnlyList<SpriteRenderer> sprites, Camera? camera)
+    public void Report(List<SpriteRenderer> sprites, Camera? camera)
     {
         if (camera == null)
         {

@@ -29,6 +29,29 @@ internal static class ObjectCloner
         return root;
     }
 
+    /// <summary>Gives a copy's tree back the local placement of its original's, object by object (a tree of the same shape).</summary>
+    internal static void RestorePlacement(Transform copy, Transform original)
+    {
+        copy.LocalPosition = original.LocalPosition;
+        copy.LocalRotation = original.LocalRotation;
+        copy.LocalScale = original.LocalScale;
+        var copied = copy.GameObject.Components;
+        var originals = original.GameObject.Components;
+        for (var i = 0; i < copied.Count && i < originals.Count; i++)
+        {
+            if (copied[i] != copy && copied[i].GetType() == originals[i].GetType())
+            {
+                copied[i].RestorePlacement(originals[i]);
+            }
+        }
+        var children = copy.Children;
+        var originalChildren = original.Children;
+        for (var i = 0; i < children.Count && i < originalChildren.Count; i++)
+        {
+            RestorePlacement(children[i], originalChildren[i]);
+        }
+    }
+
     internal static void SetScene(Transform node, Scene? scene)
     {
         node.GameObject.Scene = scene;

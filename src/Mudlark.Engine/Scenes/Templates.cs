@@ -68,6 +68,18 @@ public sealed class Templates
         return copy;
     }
 
+    /// <summary>
+    /// Puts a copy made earlier of <paramref name="original"/> under <paramref name="parent"/> again,
+    /// placed as a new copy would be: every object of its tree takes back the original's local
+    /// position, rotation and scale, and an interface rectangle the original's anchors, pivot, size
+    /// and anchored place in its new parent. A pool hands out its hidden copies so, without garbage.
+    /// </summary>
+    public void Reuse(GameObject copy, GameObject original, Transform parent)
+    {
+        ObjectCloner.RestorePlacement(copy.Transform, original.Transform);
+        copy.Transform.SetParent(parent, false);
+    }
+
     public GameObject Instantiate(GameObject original, System.Numerics.Vector3 position, float rotation, Transform? parent = null)
     {
         var copy = ObjectCloner.Clone(_host, original);

@@ -16,7 +16,11 @@ public sealed class PreferenceStore
     /// </summary>
     public const int MaxFileBytes = 256 * 1024;
 
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // Room for the few dozen keys from the start: a key saved for the first time in play (the
+    // first unlock, say) costs no garbage.
+    private const int RoomForKeys = 64;
+
+    private readonly Dictionary<string, int> _values = new(RoomForKeys, StringComparer.Ordinal);
     private readonly string? _path;
     private readonly HostLog _log;
 

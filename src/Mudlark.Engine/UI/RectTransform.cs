@@ -169,6 +169,25 @@ public sealed class RectTransform : Component, IAnchoredPosition
         VisualScale = 1f;
     }
 
+    internal override void RestorePlacement(Component original)
+    {
+        var from = (RectTransform)original;
+        _anchorMin = from._anchorMin;
+        _anchorMax = from._anchorMax;
+        _pivot = from._pivot;
+        _sizeDelta = from._sizeDelta;
+        // As after a copy: the original's anchored place is taken in the next parent.
+        _hasClonedAnchored = from._laidOut;
+        _clonedAnchored = from.LocalXY - from._anchorReference;
+        _clonedLocal = Transform.LocalPosition;
+        _laidOut = false;
+        _layoutParent = null;
+        _parentRect = null;
+        _drivenSize = null;
+        _version++;
+        VisualScale = 1f;
+    }
+
     /// <summary>Brings the layout up to date with the parent: a new parent, or a parent rectangle that changed.</summary>
     internal void Refresh()
     {

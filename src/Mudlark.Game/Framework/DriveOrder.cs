@@ -16,6 +16,6 @@ internal static class DriveOrder
             return;
         }
         // A record of its own each time: these orders are rare, and a static one would outlive the scene.
-        MsgCenter.SendMessage(SysConst.MVC_CAROPERATOR, new MessageData(SysConst.MVC_CAROPERATOR_DIRVERSTATE, mayDrive));
+        MsgCenter.SendMessage(SysConst.MVC_CAROPERATOR, new MessageData(SysConst.MVC_CAROPERATOR_DIRVERSTATE, MessageData.Boxed(mayDrive)));
     }
 }

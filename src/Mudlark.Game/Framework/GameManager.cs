@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using Mudlark.Engine;
@@ -41,6 +42,8 @@ public static class GameManager
     private const float WideScreenMaxRatio = 1.7f;
     private const float LongScreenMinRatio = 2.0f;
     private const string LevelNamePrefix = "Level";
+
+    private static readonly ConcurrentDictionary<string, string> NotALevelLines = new(StringComparer.Ordinal);
 
     /// <summary>The highest level won with its gem goal met; 0 before any.</summary>
     public static int unlockLevel
@@ -116,7 +119,8 @@ public static class GameManager
         {
             return level;
         }
-        Host.Log.Write($"Scene \"{name}\" is not a level; its level number reads 0");
+        // The mechanisms showcase asks at every win: its line is made once.
+        Host.Log.Write(NotALevelLines.GetOrAdd(name, static scene => $"Scene \"{scene}\" is not a level; its level number reads 0"));
         return 0;
     }
 

@@ -7,6 +7,9 @@ namespace Mudlark.Game.Framework;
 /// </summary>
 public sealed class MessageData
 {
+    private static readonly object BoxedTrue = true;
+    private static readonly object BoxedFalse = false;
+
     public MessageData(string key, object? valueObj)
     {
         Key = key;
@@ -16,4 +19,7 @@ public sealed class MessageData
     public string Key { get; set; }
 
     public object? Values { get; set; }
+
+    /// <summary>A bool payload boxed once for all posts, so that an order to stop or drive costs no garbage.</summary>
+    public static object Boxed(bool value) => value ? BoxedTrue : BoxedFalse;
 }

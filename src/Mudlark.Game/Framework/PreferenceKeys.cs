@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Mudlark.Game.Framework;
 
 /// <summary>The keys of the saved progress, part choices, tips and sound switches. Absent keys read 0.</summary>
@@ -22,6 +24,9 @@ public static class PreferenceKeys
 
     private const string GemPrefix = "gem_";
 
+    // Each level's key is made once, so that a victory saves its red gems without making a string.
+    private static readonly ConcurrentDictionary<string, string> GemKeys = new(StringComparer.Ordinal);
+
     /// <summary>The red gems gathered in a level over all won attempts, by the level scene's name ("Level1").</summary>
-    public static string Gem(string levelSceneName) => GemPrefix + levelSceneName;
+    public static string Gem(string levelSceneName) => GemKeys.GetOrAdd(levelSceneName, static name => GemPrefix + name);
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Mudlark.Engine.Logging;
 
@@ -16,11 +17,27 @@ public static class GemCountText
     /// </summary>
     public const int MaxShown = 99;
 
+    // Every text of a need, made the first time one of them is shown (as a counter opens): a red
+    // gem's arrival then makes no string.
+    private static readonly ConcurrentDictionary<(int Need, int Count), string> Texts = new();
+
     /// <summary>The count as a plate can show it: from 0 to <see cref="MaxShown"/>.</summary>
     public static int Shown(int count) => Math.Clamp(count, 0, MaxShown);
 
-    public static string Of(int count, int need) =>
-        Shown(count).ToString(CultureInfo.InvariantCulture) + "/" + need.ToString(CultureInfo.InvariantCulture);
+    public static string Of(int count, int need)
+    {
+        var key = (need, Shown(count));
+        if (!Texts.TryGetValue(key, out var text))
+        {
+            var of = "/" + need.ToString(CultureInfo.InvariantCulture);
+            for (var shown = 0; shown <= MaxShown; shown++)
+            {
+                Texts.TryAdd((need, shown), shown.ToString(CultureInfo.InvariantCulture) + of);
+            }
+            text = Texts[key];
+        }
+        return text;
+    }
 
     /// <summary>The share of the need a count fills on a bar: 0 to 1, full once the need is met.</summary>
     public static float Fill(int count, int need) => need <= 0 ? 1f : Math.Clamp((float)count / need, 0f, 1f);

@@ -6,7 +6,8 @@ namespace Mudlark.Game.Gems;
 /// <summary>
 /// One gem icon's flight into its counter on the level interface. The copy starts where its
 /// template sits under the interface canvas and flies to the centre of the counter icon in a
-/// second; on arrival a course gem adds fuel and the star effect plays, a red gem is counted.
+/// second; on arrival a course gem adds fuel and the star effect plays, a red gem is counted, and
+/// the copy goes from the counter (hidden in the canvas's <see cref="GemIconPool"/> for the next flight).
 /// </summary>
 internal static class GemFlight
 {
@@ -25,7 +26,7 @@ internal static class GemFlight
             host.Log.Write(type == 0
                 ? "A course gem has no gem counter to fly to; its fuel is given at once"
                 : "A red gem has no red gem counter to fly to; it is counted at once");
-            Arrive(type, interfaceManager, null);
+            Arrive(type, interfaceManager);
             return;
         }
         sound ??= target.GetComponent<AudioSource>();
@@ -33,14 +34,17 @@ internal static class GemFlight
         {
             sound.Play();
         }
-        var copy = host.Templates.Instantiate(template, TopOf(target.Transform));
+        var flight = GemIconPool.On(TopOf(target.Transform)).Take(template);
+        var copy = flight.Icon;
         copy.Transform.SetParent(target.Transform, true);
+        flight.Type = type;
+        flight.InterfaceManager = interfaceManager;
         copy.Transform.DOLocalMove(Vector3.Zero, Seconds)
             .SetLink(copy)
-            .OnComplete(() => Arrive(type, interfaceManager, copy));
+            .OnComplete(flight.Arrived);
     }
 
-    private static void Arrive(int type, NotarizeManagement? interfaceManager, GameObject? copy)
+    internal static void Arrive(int type, NotarizeManagement? interfaceManager)
     {
         if (type == 0)
         {
@@ -68,7 +72,6 @@ internal static class GemFlight
                 GameManager.currentGem++;
             }
         }
-        copy?.Destroy();
     }
 
     private static Transform TopOf(Transform node)

@@ -24,6 +24,10 @@ public sealed class GoalUI : Behaviour
     /// <summary>The banner panel; its starting place is the scene's.</summary>
     public Transform? panel;
 
+    private Action _leave = null!;
+
+    protected override void Awake() => _leave = Leave;
+
     protected override void Start()
     {
         if (goalT != null)
@@ -41,7 +45,7 @@ public sealed class GoalUI : Behaviour
             Invoke(Release, EnterDelay + MoveSeconds + StaySeconds + MoveSeconds);
             return;
         }
-        panel.DOLocalMoveY(ShownY, MoveSeconds).SetDelay(EnterDelay).SetEase(Ease.OutBack).SetLink(GameObject).OnComplete(Leave);
+        panel.DOLocalMoveY(ShownY, MoveSeconds).SetDelay(EnterDelay).SetEase(Ease.OutBack).SetLink(GameObject).OnComplete(_leave);
     }
 
     private void Leave() =>

@@ -18,13 +18,16 @@ public class BridgeBase : Behaviour
 
     private readonly MessageData _messageData = new("", null);
 
+    // The throw's payload, boxed again only when the velocity has changed since the last throw.
+    private object? _velocityPayload;
+
     protected override void Awake() => Instance = this;
 
     /// <summary>false stops the vehicle, true lets it drive again.</summary>
-    public void CarMoveState(bool value) => Post(SysConst.MVC_CAROPERATOR_DIRVERSTATE, value);
+    public void CarMoveState(bool value) => Post(SysConst.MVC_CAROPERATOR_DIRVERSTATE, MessageData.Boxed(value));
 
     /// <summary>While true a tip is showing and the vehicle stands still.</summary>
-    public void HittingHandler(bool value) => Post(SysConst.MVC_CAROPERATOR_TIP_ING, value);
+    public void HittingHandler(bool value) => Post(SysConst.MVC_CAROPERATOR_TIP_ING, MessageData.Boxed(value));
 
     /// <summary>Throws the vehicle with <see cref="Velocity"/>, with this object's sound.</summary>
     public void AddForce()
@@ -34,7 +37,11 @@ public class BridgeBase : Behaviour
         {
             source.Play();
         }
-        Post(SysConst.MVC_CAROPERATOR_ADDHVFORCE, Velocity);
+        if (_velocityPayload is not Vector2 boxed || boxed != Velocity)
+        {
+            _velocityPayload = Velocity;
+        }
+        Post(SysConst.MVC_CAROPERATOR_ADDHVFORCE, _velocityPayload);
     }
 
     /// <summary>The body may rotate again after a throw.</summary>

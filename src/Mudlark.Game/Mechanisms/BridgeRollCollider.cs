@@ -17,6 +17,8 @@ public sealed class BridgeRollCollider : Behaviour
 
     public void SetAction(Action action) => triggerAction = action;
 
+    protected override void Awake() => CarriedVehicle.MakeRoomIn(Transform);
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!Enabled || !other.CompareTag(InteractOnTrigger2D.PlayerTag))

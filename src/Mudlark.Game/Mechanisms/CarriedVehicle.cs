@@ -14,6 +14,9 @@ public static class CarriedVehicle
 
     public static void TakeInto(Transform zone) => Root?.SetParent(zone, true);
 
+    /// <summary>Gives a zone room for the vehicle among its children before play, so that carrying it costs no garbage.</summary>
+    public static void MakeRoomIn(Transform zone) => zone.ReserveChildren(zone.ChildCount + 1);
+
     /// <summary>Makes the vehicle root a root object again, whoever carried it.</summary>
     public static void Free() => Root?.SetParent(null, true);
 

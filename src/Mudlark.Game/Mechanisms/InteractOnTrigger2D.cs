@@ -23,6 +23,8 @@ public class InteractOnTrigger2D : Behaviour
     private GameObject? _buttonOf;
     private ButtonControl? _button;
 
+    protected override void Awake() => CarriedVehicle.MakeRoomIn(Transform);
+
     protected virtual void ExecuteOnEnter(Collider2D other) => OnEnter.Invoke();
 
     protected virtual void ExecuteOnExit(Collider2D other) => OnExit.Invoke();

@@ -16,6 +16,9 @@ public sealed class VictoryTrigger : Behaviour
     public GameObject? jiesu;
 
     private bool triggered;
+    private Action _win = null!;
+
+    protected override void Awake() => _win = Win;
 
     protected override void Start() => triggered = false;
 
@@ -40,14 +43,14 @@ public sealed class VictoryTrigger : Behaviour
         if (jiesu == null)
         {
             Log($"VictoryTrigger on \"{Name}\" has no end figure; the level is won after the same wait");
-            Invoke(Win, EndSceneSeconds);
+            Invoke(_win, EndSceneSeconds);
             return;
         }
         jiesu.GetComponent<Armature>()?.Play(EndAnimation, -1);
         jiesu.Transform.DOMoveX(jiesu.Transform.Position.X + EndFigureTravel, EndSceneSeconds)
             .SetEase(Ease.Linear)
             .SetLink(GameObject)
-            .OnComplete(Win);
+            .OnComplete(_win);
     }
 
     private void Win()

@@ -34,7 +34,7 @@ public sealed class BadLevelFileTests
         ["an event call to a missing object"] = new(f => f.Add("TestSwitch", "s", Point(1, 1), Property("OnEnter:NoLeftRow", "object", 42)),
             "object 4 \"s\"", "OnEnter:NoLeftRow", "refers to object 42, which the map does not have"),
         ["an event call to a missing operation"] = new(SwitchCalling("OnEnter:Fly"), "object 5 \"s\"", "OnEnter:Fly",
-            "object 4: no component of \"b\" has an operation Fly()"),
+            "object 4: neither \"b\" nor a component of it has an operation Fly()"),
         ["an event call with an argument the operation does not take"] = new(SwitchCalling("OnEnter:CarMoveState(1)"), "object 5 \"s\"",
             "OnEnter:CarMoveState(1)", "has an operation CarMoveState(int32)"),
         ["an event call without its argument"] = new(SwitchCalling("OnEnter:CarMoveState"), "object 5 \"s\"", "OnEnter:CarMoveState",

@@ -19,7 +19,9 @@ public sealed class LevelStartTests
         Assert.Equal(name, rig.Scene.Name);
         var start = Skip.StartPosition(name)!.Value;
         var root = rig.Find(LevelScene.VehicleRootName);
-        WorkshopRig.AssertNear(start, root.Transform.Position);
+        // A level with a portal keeps the digger at the portal's depth; where it starts is its x and y.
+        var placed = root.Transform.Position;
+        WorkshopRig.AssertNear(start with { Z = 0f }, placed with { Z = 0f });
 
         // Ground under another start would let the digger drop or push it up; on its own it settles by a hair.
         rig.Host.Seconds(1.5f);

@@ -17,6 +17,10 @@ public class SceneEventTests
         public void Say(string words) => Heard.Add("say " + words);
 
         public int Broken() => 0;
+
+        public int Flips { get; private set; }
+
+        public void Flip(bool on) => Flips++;
     }
 
     private sealed class Wire : Behaviour
@@ -57,11 +61,13 @@ public class SceneEventTests
     }
 
     [Theory]
-    [InlineData("Nothing", null, "no component of \"Lamp\" has an operation Nothing()")]
-    [InlineData("Switch", true, "no component of \"Lamp\" has an operation Switch(boolean)")]
-    [InlineData("Bright", 1, "no component of \"Lamp\" has an operation Bright(int32)")]
-    [InlineData("Dim", 1, "no component of \"Lamp\" has an operation Dim(int32)")]
-    [InlineData("Broken", null, "no component of \"Lamp\" has an operation Broken()")]
+    [InlineData("Nothing", null, "neither \"Lamp\" nor a component of it has an operation Nothing()")]
+    [InlineData("Switch", true, "neither \"Lamp\" nor a component of it has an operation Switch(boolean)")]
+    [InlineData("Bright", 1, "neither \"Lamp\" nor a component of it has an operation Bright(int32)")]
+    [InlineData("Dim", 1, "neither \"Lamp\" nor a component of it has an operation Dim(int32)")]
+    [InlineData("Broken", null, "neither \"Lamp\" nor a component of it has an operation Broken()")]
+    [InlineData("SetActive", 0, "neither \"Lamp\" nor a component of it has an operation SetActive(int32)")]
+    [InlineData("DontDestroyOnLoad", null, "neither \"Lamp\" nor a component of it has an operation DontDestroyOnLoad()")]
     public void A_call_that_cannot_be_made_says_why_and_throws_when_run(string operation, object? argument, string why)
     {
         var (_, lampObject, _) = Build();
@@ -70,6 +76,37 @@ public class SceneEventTests
         Assert.Equal(why, call.Check());
         Assert.Equal(why, Assert.Throws<InvalidOperationException>(call.Invoke).Message);
         Assert.Null(new SceneCall(lampObject, "Switch").Check());
+    }
+
+    [Fact]
+    public void A_call_checked_by_the_loader_is_bound_then_and_its_first_run_costs_no_garbage()
+    {
+        var (_, lampObject, lamp) = Build();
+        var call = new SceneCall(lampObject, "Flip", true);
+        Assert.Null(call.Check());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        call.Invoke();
+        call.Invoke();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, lamp.Flips);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_call_checked_on_a_component_taken_off_before_its_first_run_finds_the_operation_when_it_runs()
+    {
+        var (host, lampObject, first) = Build();
+        var second = lampObject.AddComponent<Lamp>();
+        var call = new SceneCall(lampObject, "Flip", true);
+        Assert.Null(call.Check());
+        first.DestroyComponent();
+        host.Step(1f / 60f);
+
+        call.Invoke();
+
+        Assert.Equal((0, 1), (first.Flips, second.Flips));
     }
 
     [Fact]
@@ -131,5 +168,25 @@ public class SceneEventTests
         fired.Invoke();
 
         Assert.Equal(new[] { "switch", "extra", "switch" }, lamp.Heard);
+    }
+
+    [Fact]
+    public void A_scene_can_switch_an_object_off_and_on_and_remove_it()
+    {
+        var (host, lampObject, _) = Build();
+        var off = new SceneEvent();
+        off.AddSceneCall(new SceneCall(lampObject, "SetActive", false));
+        var on = new SceneEvent();
+        on.AddSceneCall(new SceneCall(lampObject, "SetActive", true));
+        var gone = new SceneEvent();
+        gone.AddSceneCall(new SceneCall(lampObject, "Destroy"));
+
+        off.Invoke();
+        Assert.False(lampObject.ActiveSelf);
+        on.Invoke();
+        Assert.True(lampObject.ActiveSelf);
+        gone.Invoke();
+        host.Step(1f / 60f);
+        Assert.True(lampObject.IsDestroyed);
     }
 }

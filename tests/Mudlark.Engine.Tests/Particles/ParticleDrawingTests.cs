@@ -52,6 +52,34 @@ public sealed class ParticleDrawingTests
     }
 
     [Fact]
+    public void A_system_on_a_canvas_that_first_wakes_and_bursts_in_the_middle_of_play_costs_no_garbage_and_draws()
+    {
+        var ui = new UiHarness();
+        // As in a level, more behaviours have run before than run now, and the frame's lists have room.
+        for (var i = 0; i < 8; i++)
+        {
+            ui.Image("Gone", Vector2.Zero, Vector2.One).GameObject.Destroy();
+        }
+        var early = Sparkles(ui.Rect("Early").GameObject, 10);
+        var hidden = ui.Rect("Stars").GameObject;
+        hidden.SetActive(false);
+        var stars = Sparkles(hidden, 10);
+        stars.Seed = 7;
+        early.Play();
+        ui.Headless.Frames(40);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        stars.Play();
+        ui.Headless.Frames(10);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(10, stars.ParticleCount);
+        Assert.Equal(10, ui.Ui.BuildDrawList().Commands.Count(c => c.Kind == UiDrawKind.Particle && c.Graphic.GameObject == hidden));
+    }
+
+    [Fact]
     public void In_the_world_systems_draw_by_sorting_order_then_far_to_near_and_over_the_sprites_they_tie_with()
     {
         ParticleSystem front = null!, back = null!, idle = null!;

@@ -54,6 +54,30 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_part_moved_on_a_falling_body_takes_its_collider_along()
+    {
+        GameObject? arm = null;
+        TriggerRecorder? zone = null;
+        var host = PhysicsScene.Open(h =>
+        {
+            var body = PhysicsScene.Box(h, "Body", new Vector2(0, 10), new Vector2(0.5f, 0.5f));
+            arm = new GameObject(h, "Arm", body.Transform);
+            arm.AddComponent<BoxCollider2D>().Size = new Vector2(0.2f, 0.2f);
+            zone = PhysicsScene.Zone(h, "Zone", new Vector2(3, 5), new Vector2(1, 20)).GameObject.AddComponent<TriggerRecorder>();
+        });
+
+        // The body is written back every step as it falls; the arm reaches out to the zone meanwhile.
+        for (var i = 1; i <= 60; i++)
+        {
+            arm!.Transform.LocalPosition = new Vector3(i * 0.05f, 0, 0);
+            host.Frame();
+        }
+
+        zone!.AssertEntered("Arm");
+        Assert.Equal("Stay", zone.LastPhase);
+    }
+
+    [Fact]
     public void Copies_of_a_template_and_of_a_live_object_get_bodies_of_their_own()
     {
         Rigidbody2D? original = null;

@@ -19,6 +19,8 @@ public sealed class TriggerRecorder : Behaviour
 
     public string? LastPhase => Events.Count == 0 ? null : Events[^1].Phase;
 
+    public void AssertEntered(string other) => Assert.Contains(Events, e => e.Phase == "Enter" && e.Other == other);
+
     /// <summary>Checks one whole contact: enter, a stay in every step after it, one exit, one callback per step.</summary>
     public void AssertOneContact(string other, int leastStays = 1)
     {

@@ -153,6 +153,55 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_copy_reused_after_a_flight_is_placed_as_a_fresh_copy_of_its_template_is()
+    {
+        var ui = new UiHarness(1280, 720);
+        var template = ui.Host.Templates.BuildTemplate(host =>
+        {
+            var root = new GameObject(host, "gem");
+            var rect = RectTransform.Of(root);
+            rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+            rect.SizeDelta = new Vector2(64, 64);
+            rect.AnchoredPosition = new Vector2(0, 120);
+            root.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            var shine = RectTransform.Of(new GameObject(host, "shine", root.Transform));
+            shine.AnchoredPosition = new Vector2(10, 5);
+            shine.Transform.LocalRotation = 15f;
+            return root;
+        });
+        var fresh = ui.Host.Templates.Instantiate(template, ui.Root);
+        var reused = ui.Host.Templates.Instantiate(template, ui.Root);
+        // A flight: into a turned, pulsing counter, resized on the way, then put away hidden.
+        var counter = ui.Rect("counter", anchor: Vector2.One, position: new Vector2(-100, -100));
+        counter.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
+        counter.Transform.LocalRotation = 30f;
+        reused.Transform.SetParent(counter.Transform, worldPositionStays: true);
+        reused.Transform.LocalPosition = Vector3.Zero;
+        var reusedRect = reused.GetComponent<RectTransform>()!;
+        reusedRect.AnchorMax = Vector2.One;
+        reusedRect.SizeDelta = new Vector2(10, 10);
+        var shine = reused.Transform.Find("shine")!;
+        shine.LocalRotation = 90f;
+        shine.GameObject.GetComponent<RectTransform>()!.AnchoredPosition = Vector2.Zero;
+        var hidden = new GameObject(ui.Host, "hidden", ui.Root);
+        hidden.SetActive(false);
+        reused.Transform.SetParent(hidden.Transform, false);
+
+        ui.Host.Templates.Reuse(reused, template, ui.Root);
+
+        foreach (var (copy, original) in new[] { (reused.Transform, fresh.Transform), (shine, fresh.Transform.Find("shine")!) })
+        {
+            Assert.Equal(original.LocalPosition, copy.LocalPosition);
+            Assert.Equal(original.LocalRotation, copy.LocalRotation);
+            Assert.Equal(original.LocalScale, copy.LocalScale);
+            var (a, b) = (copy.GameObject.GetComponent<RectTransform>()!, original.GameObject.GetComponent<RectTransform>()!);
+            Assert.Equal((b.AnchorMin, b.AnchorMax, b.Pivot, b.SizeDelta), (a.AnchorMin, a.AnchorMax, a.Pivot, a.SizeDelta));
+            Near(b.AnchoredPosition, a.AnchoredPosition);
+        }
+        Assert.Equal(ui.ScreenBox(fresh.GetComponent<RectTransform>()!), ui.ScreenBox(reusedRect));
+    }
+
+    [Fact]
     public void Native_size_of_an_image_is_its_sprite_at_one_hundred_units_per_world_unit()
     {
         var ui = new UiHarness();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mudlark.Engine;
+using Mudlark.Engine.UI;
 using Mudlark.Game.Tests.Framework;
 using Mudlark.Game.Tests.Outcome;
 
@@ -37,9 +38,17 @@ public sealed class GemColliderTests
         Assert.Equal(0.53f, rig.Meter._time, 5);
         Assert.True(rig.Star.GameObject.ActiveSelf);
         Assert.True(rig.Star.IsPlaying);
-        Assert.True(flying.GameObject.IsDestroyed);
+        AssertGone(rig, rig.GemIcon, flying.GameObject);
         Assert.Equal("0/2", rig.RedGemText.Value);
         Assert.Equal(0, GameManager.currentGem);
+    }
+
+    /// <summary>An icon that has arrived is gone from its counter and from the screen: nothing draws it or finds it there.</summary>
+    private static void AssertGone(LevelRig rig, GameObject counter, GameObject icon)
+    {
+        Assert.DoesNotContain(counter.Transform.Children, c => c.GameObject == icon || c.GameObject.Name == icon.Name);
+        Assert.False(icon.ActiveInHierarchy);
+        Assert.DoesNotContain(UiSystem.For(rig.Engine).BuildDrawList().Commands, c => c.Graphic.GameObject == icon);
     }
 
     [Fact]
@@ -141,6 +150,32 @@ public sealed class GemColliderTests
         Assert.Equal("1/2", rig.RedGemText.Value);
         Assert.Equal(0.5f, rig.RedGemBar.FillAmount);
         Assert.Equal(fuel, rig.Meter._time);
+        Assert.Empty(rig.RedGemIcon.Transform.Children);
+    }
+
+    [Fact]
+    public void The_next_flight_takes_the_icon_that_arrived_and_starts_where_a_fresh_copy_does()
+    {
+        var (rig, _) = LevelWithAGem();
+        GemCollider.FlyRedGem();
+        var first = Assert.Single(rig.RedGemIcon.Transform.Children);
+        var start = (first.Position, first.LossyScale, first.Rotation);
+        rig.Host.Seconds(1.05f);
+        AssertGone(rig, rig.RedGemIcon, first.GameObject);
+        // The counter's icon pulses in scale: the first icon ended inside it at another scale.
+        rig.Host.Seconds(0.4f);
+
+        GemCollider.FlyRedGem();
+
+        var second = Assert.Single(rig.RedGemIcon.Transform.Children);
+        Assert.Same(first, second);
+        Assert.Equal("gem_red(Clone)", second.GameObject.Name);
+        Assert.True(second.GameObject.ActiveInHierarchy);
+        Assert.InRange(Vector3.Distance(start.Position, second.Position), 0f, 1e-3f);
+        Assert.InRange(Vector3.Distance(start.LossyScale, second.LossyScale), 0f, 1e-4f);
+        Assert.Equal(start.Rotation, second.Rotation, 3);
+        rig.Host.Seconds(1.05f);
+        Assert.Equal(2, GameManager.currentGem);
         Assert.Empty(rig.RedGemIcon.Transform.Children);
     }
 

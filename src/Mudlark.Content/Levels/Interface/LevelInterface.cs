@@ -89,6 +89,7 @@ public sealed class LevelInterface
         outcome._victoryArmature = victory.Character;
         level._returns.Add((victory.Home, 1));
         victory.Home.GameObject.AddComponent<BackButton>();
+        GemIcons.Prepare(host, canvas, outcome);
         return level;
     }
 

@@ -134,4 +134,29 @@ public sealed class Level1PlayTests
         Assert.Equal($"Car{parts[0] + 1}(Clone)", player.View.Body!.Parent!.GameObject.Name);
         Assert.DoesNotContain(game.Host.Recorder.Lines, line => line.Contains("gives up"));
     }
+
+    [Fact]
+    public void A_child_who_taps_the_button_again_and_again_raises_the_bridge_once_and_drives_over_it()
+    {
+        using var game = new Level1Game(saved: (PreferenceKeys.Tip, 2));
+        var player = game.Player;
+        var bridge = game.Scene.Find("bridge")!.Transform;
+        var low = bridge.Position.Y;
+        Assert.True(player.PlayPast(ButtonX - LevelPlayer.ButtonReach + 0.5f));
+        var button = player.View.Buttons.Single();
+
+        // A tap every 0.4 s for five seconds: while the bridge rises and after the digger may drive on.
+        for (var tap = 0; tap < 12; tap++)
+        {
+            Assert.True(player.Sight.SeesTapTarget(button, out var pixel, LevelPlayer.TapMargin), "the button is not on the screen");
+            player.Finger.Press(pixel);
+            game.Host.Frame();
+            player.Finger.Lift();
+            game.Host.Seconds(0.4f);
+        }
+
+        Assert.Equal(PlayOutcome.Won, player.PlayToEnd().Outcome);
+        // One rise of 4.475, ending 0.05 to 0.1 short, however often the button was tapped.
+        Assert.InRange(bridge.Position.Y - low, 4.37f, 4.43f);
+    }
 }
