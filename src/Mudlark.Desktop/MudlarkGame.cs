@@ -129,7 +129,6 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
-        WindowIcon.Set(Window.Handle, _icon.Result, Host.Log);
         _events = SdlEventWatch.Start();
         if (_events == null)
         {
@@ -178,6 +177,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
             return;
         }
         var frame = _drawnFrame + 1;
+        if (frame == 2)
+        {
+            // Once the first frame is on screen: the title bar's icon can wait a frame, the child cannot.
+            WindowIcon.Set(Window.Handle, _icon.Result, Host.Log);
+        }
         _automation.BeforeStep(frame, this);
         TakeDeviceEvents();
         if (_automation.Pointer == null)
