@@ -13,13 +13,14 @@ namespace Mudlark.Desktop.Rendering;
 /// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
 /// its first frame's pictures, those it did not name go (unless they were prepared for it), before
 /// its new pictures become textures; within a scene a texture unused for <see cref="KeepFrames"/>
-/// frames goes. A picture's pixels go back to the system as soon as it is a texture (see
-/// <see cref="RasterImage"/>); after a few megabytes of pictures the collector is asked to return
-/// the room of what making them left behind, so that a scene's pictures never sit in memory twice.
+/// frames goes, but not one prepared for it that it has not drawn yet (<see cref="TextureKeeping"/>).
+/// A picture's pixels go back to the system as soon as it is a texture (see <see cref="RasterImage"/>);
+/// after a few megabytes of pictures the collector is asked to return the room of what making them
+/// left behind, so that a scene's pictures never sit in memory twice.
 /// </summary>
 public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
-    public const int KeepFrames = 600;
+    public const int KeepFrames = TextureKeeping.KeepFrames;
 
     /// <summary>Bytes of finished background pictures turned into textures in one frame.</summary>
     public const long UploadBytesPerFrame = 16L * 1024 * 1024;
@@ -34,10 +35,10 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
 
     // Made once: a lambda made where it is used would be allocated the first time a frame uses it.
     private static readonly Func<Entry, ArtTextureCache, bool> LeftBySceneBefore =
-        static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry);
+        static (entry, cache) => TextureKeeping.LeftBySceneBefore(entry.Use, cache._frame, cache._scene, cache.Library.PreparedIndex);
 
     private static readonly Func<Entry, ArtTextureCache, bool> UnusedForLong =
-        static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry);
+        static (entry, cache) => TextureKeeping.UnusedForLong(entry.Use, cache._frame, cache._scene, cache.Library.PreparedIndex);
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<string, List<Entry>> _byKey = new(StringComparer.Ordinal);
@@ -92,14 +93,14 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         var entry = Find(need);
         if (entry != null)
         {
-            entry.LastUsed = _frame;
+            entry.Used(_frame);
             return;
         }
         var job = Library.Request(need);
         var standIn = Nearest(key, job.Id);
         if (standIn != null)
         {
-            standIn.LastUsed = _frame;
+            standIn.Used(_frame);
         }
         else if (!_blocking.Contains(job))
         {
@@ -153,7 +154,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
                 entry = Upload(job);
             }
         }
-        entry.LastUsed = _frame;
+        entry.Used(_frame);
         return entry.Texture;
     }
 
@@ -164,7 +165,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             return false;
         }
-        entry.PreparedFor = buildIndex;
+        entry.Adopted(buildIndex);
         return true;
     }
 
@@ -201,12 +202,6 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
 
     private static ArtNeed NeedOf(string key, float pixelWidth, float pixelHeight) =>
         new(key, SizeCell.Pixels(pixelWidth), SizeCell.Pixels(pixelHeight));
-
-    /// <summary>Prepared for the scene that just opened or for the one being loaded: kept though not drawn yet.</summary>
-    private bool KeptFor(Entry entry) => (entry.PreparedFor >= 0 && entry.PreparedFor == _scene) || AwaitsItsScene(entry);
-
-    /// <summary>Prepared for the scene being loaded, which has not opened yet.</summary>
-    private bool AwaitsItsScene(Entry entry) => entry.PreparedFor >= 0 && entry.PreparedFor == Library.PreparedIndex;
 
     private Entry? Find(ArtNeed need)
     {
@@ -255,7 +250,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             _byKey[job.Id.Key] = entries = new List<Entry>(1);
         }
-        var entry = new Entry(job.Id, texture) { LastUsed = _frame - 1, PreparedFor = job.PreparedFor };
+        var entry = new Entry(job.Id, texture, _frame - 1, job.PreparedFor);
         for (var i = 0; i < entries.Count; i++)
         {
             if (entries[i].Id == job.Id)
@@ -310,11 +305,15 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         _emptied.Clear();
     }
 
-    private sealed class Entry(ArtId id, Texture2D texture)
+    private sealed class Entry(ArtId id, Texture2D texture, long madeAfter, int preparedFor)
     {
         public ArtId Id { get; } = id;
         public Texture2D Texture { get; } = texture;
-        public long LastUsed { get; set; }
-        public int PreparedFor { get; set; }
+        public TextureUse Use { get; private set; } = new(madeAfter, false, preparedFor);
+
+        public void Used(long frame) => Use = Use with { LastUsed = frame, Drawn = true };
+
+        /// <summary>Prepared for a scene to come: not drawn by it yet.</summary>
+        public void Adopted(int buildIndex) => Use = Use with { Drawn = false, PreparedFor = buildIndex };
     }
 }
