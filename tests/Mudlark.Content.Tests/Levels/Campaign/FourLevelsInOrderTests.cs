@@ -82,6 +82,8 @@ public sealed class FourLevelsInOrderTests(ITestOutputHelper output)
                 output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"Level{level}, win {wins}, digger {string.Join(",", parts)}: {result.Seconds:0.0} s from the opening to the victory screen, {gems} red gems, fuel {result.Fuel:0.00} left"));
                 saved[level - 1] += gems;
+                // About a minute or two for a child driving on, in every level.
+                Assert.InRange(result.Seconds, 60f, 120f);
 
                 player.TapHome();
                 menus.WaitForScene(GameScenes.LevelSelect);
