@@ -36,6 +36,9 @@ public sealed class LevelKinds
         .Add(new MovingPlatformKind())
         .AddEffects();
 
+    /// <summary>The Tiled types of every kind, for the checks of the level files as a set.</summary>
+    internal IEnumerable<string> Types => _kinds.Keys;
+
     /// <summary>The kinds that finish a level: a level needs an object of one of them.</summary>
     public IEnumerable<LevelKind> Finishes => _kinds.Values.Where(k => k.IsFinish);
 

@@ -18,6 +18,9 @@ internal static class DiggerChassis
     private const int BodyOrder = 10;
     private const int WheelOrder = 12;
 
+    /// <summary>The drawing order of the digger's frontmost pictures (its wheels): what must show over the digger draws above it.</summary>
+    public const int FrontOrder = WheelOrder;
+
     /// <summary>
     /// "CarBody" below the root: chassis box (size and offset), cab box at its place, ballast and
     /// picture. Only the chassis carries the tag "Player": the level's zones hear one collider of the

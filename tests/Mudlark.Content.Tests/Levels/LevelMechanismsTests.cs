@@ -93,6 +93,12 @@ public sealed class LevelMechanismsTests
         var heard = scene.Find("listener")!.GetComponent<TestSwitch>()!;
         var pressed = scene.Find(ButtonControlKind.ButtonName)!;
         Assert.Equal((ButtonControl.ButtonTag, "button"), (pressed.Tag, pressed.Transform.Parent!.GameObject.Name));
+        // The digger waits beside the button: no picture of it may hide the button.
+        var diggerPictures = new List<SpriteRenderer>();
+        scene.Find("CarBody")!.Transform.Parent!.GameObject.GetComponentsInChildren(diggerPictures);
+        Assert.NotEmpty(diggerPictures);
+        Assert.All(diggerPictures, part => Assert.True(part.SortingOrder < pressed.GetComponent<SpriteRenderer>()!.SortingOrder,
+            $"{part.GameObject.Name} draws over the button"));
 
         host.Seconds(LevelScene.ReleaseSeconds + 0.2f);
         host.Press(1800f, 540f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Mudlark.Content;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Tests.Program;
@@ -10,8 +11,9 @@ namespace Mudlark.Desktop.Tests.Levels;
 
 /// <summary>
 /// A new player in the real window, with the mouse alone: the title, the level selection, the
-/// workshop with all seven parts dragged onto the digger, Level1 played to the victory screen,
-/// and the level selection again, now counting the red gems won.
+/// workshop with all seven parts dragged onto the digger, Level1 played to the victory screen
+/// (photographed at the first tip, the bridge rising and the valley's floor energy), and the
+/// level selection again, now counting the red gems won.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class Level1WindowTests : IDisposable
@@ -51,7 +53,7 @@ public sealed class Level1WindowTests : IDisposable
         menus.BuildDigger(4, 2, 2, 7, 1, 3, 0);
         menus.WaitForScene(GameScenes.LevelIndex(1));
         var player = new LevelPlayer(twin, finger) { WaitsForTips = true };
-        Assert.Equal(PlayOutcome.Won, player.PlayToEnd().Outcome);
+        var shots = PlayToVictory(twin, player);
         menus.Wait(90);
         var victory = Frame(twin);
         player.TapHome();
@@ -61,9 +63,10 @@ public sealed class Level1WindowTests : IDisposable
         Assert.Equal("4/2", menus.Find("Level1/GemGoal/Text")!.GetComponent<Text>()!.Value);
         Assert.Equal(4, player.Scooped);
 
-        using var running = _game.Start($"--frames={selectionAfter + 2}", "--fixed-step", $"--windowWidth={Width}",
+        using var running = _game.Start([$"--frames={selectionAfter + 2}", "--fixed-step", $"--windowWidth={Width}",
             $"--windowHeight={Height}", $"--screenshot=before.png@{selectionBefore}", $"--screenshot=victory.png@{victory}",
-            $"--screenshot=after.png@{selectionAfter}", _game.Script([.. finger.Script]));
+            $"--screenshot=after.png@{selectionAfter}", _game.Script([.. finger.Script]),
+            .. shots.Select(shot => $"--screenshot={shot.Name}.png@{shot.Frame}")]);
         var run = running.WaitForExit(Limit);
 
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -78,7 +81,110 @@ public sealed class Level1WindowTests : IDisposable
         var after = Screenshot.Read(_game.PathOf("after.png"));
         Assert.Equal((Width, Height), (after.Width, after.Height));
         Assert.True(Differing(before, after, counter) > 50, "the Level1 counter looks the same before and after the victory");
+        // The level's own pictures each show their piece where the twin saw it: the tip's white hand, the bridge's yellow, the floor energy's green.
+        foreach (var shot in shots)
+        {
+            var picture = Screenshot.Read(_game.PathOf(shot.Name + ".png"));
+            Assert.True(ShowsNear(picture, shot.At, shot.Colours), $"{shot.Name}.png shows none of {string.Join(", ", shot.Colours)} near {shot.At}");
+        }
         Keep("victory.png", "after.png");
+        KeepForDocs(shots.Select(shot => shot.Name + ".png"));
+    }
+
+    /// <summary>
+    /// Plays the twin's Level1 to the victory screen and picks the frames for the level's three
+    /// pictures, with where their piece shows on the screen: the first tip's hand pointing at the
+    /// road energy once the goal banner has gone, the bridge halfway up over the pit, and the
+    /// bucket at the valley's floor energy just before it takes it.
+    /// </summary>
+    private static List<(string Name, int Frame, Vector2 At, string[] Colours)> PlayToVictory(HeadlessHost twin, LevelPlayer player)
+    {
+        const int before = 20;
+        var scene = twin.Engine.Scenes.Active;
+        var bridge = scene.Find("bridge")!.Transform;
+        var bridgeLow = bridge.Position.Y;
+        var shots = new List<(string Name, int Frame, Vector2 At, string[] Colours)>();
+        var tipFrames = 0;
+        var valleyTarget = player.View.Targets.OrderBy(t => t.Transform.Position.Y).First();
+        var targetSeen = new Queue<Vector2>();
+        while (!player.View.VictoryShows)
+        {
+            Assert.False(player.View.DefeatShows, $"the twin lost at {player.View.Body!.Position}");
+            Assert.True(twin.Engine.Time.Time < 300f, "no victory in the twin within 300 s");
+            var valleyTargetThere = LevelView.IsThere(valleyTarget);
+            player.Frame();
+            var frame = Frame(twin);
+            var view = player.View;
+            tipFrames = view.TipShows && !view.BannerShows ? tipFrames + 1 : 0;
+            if (player.Sight.SeesTapTarget(valleyTarget, out var targetAt))
+            {
+                targetSeen.Enqueue(targetAt);
+                if (targetSeen.Count > before)
+                {
+                    targetSeen.Dequeue();
+                }
+            }
+            if (shots.Count == 0 && tipFrames == 30)
+            {
+                var hand = view.TipHands.First(h => h.ActiveInHierarchy).Transform.Position;
+                shots.Add(("Level1-1", frame, Seen(player, hand), [TipHand]));
+            }
+            else if (shots.Count == 1 && bridge.Position.Y > bridgeLow + 2.5f)
+            {
+                shots.Add(("Level1-2", frame, Seen(player, bridge.Position), [BridgeYellow]));
+            }
+            else if (shots.Count == 2 && valleyTargetThere && !LevelView.IsThere(valleyTarget))
+            {
+                Assert.Equal(before, targetSeen.Count);
+                shots.Add(("Level1-3", frame - before + 1, targetSeen.Peek(), FloorEnergy));
+            }
+        }
+        Assert.Equal(3, shots.Count);
+        return shots;
+    }
+
+    private const string TipHand = "#ffffff";
+    private const string BridgeYellow = "#ffc928";
+    private static readonly string[] FloorEnergy = ["#dcf57a", "#b5e04a"];
+
+    private static Vector2 Seen(LevelPlayer player, Vector3 world)
+    {
+        Assert.True(player.Sight.ScreenOf(new Vector2(world.X, world.Y), out var pixel));
+        return pixel;
+    }
+
+    /// <summary>Whether the picture shows one of the colours within 40 pixels of a screen point (from the bottom-left, as the twin sees it).</summary>
+    private static bool ShowsNear(Screenshot picture, Vector2 at, string[] colours)
+    {
+        const int reach = 40;
+        var expected = colours.Select(c => SkiaSharp.SKColor.Parse(c)).ToArray();
+        var top = Height - (int)at.Y;
+        for (var y = Math.Max(0, top - reach); y < Math.Min(Height, top + reach); y++)
+        {
+            for (var x = Math.Max(0, (int)at.X - reach); x < Math.Min(Width, (int)at.X + reach); x++)
+            {
+                var (r, g, b) = picture.At(x, y);
+                if (expected.Any(e => Math.Abs(r - e.Red) <= 12 && Math.Abs(g - e.Green) <= 12 && Math.Abs(b - e.Blue) <= 12))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>With MUDLARK_KEEP_SHOTS set to a folder, the level's pictures are copied there under their own names (docs/levels shows them).</summary>
+    private void KeepForDocs(IEnumerable<string> shots)
+    {
+        var keep = Environment.GetEnvironmentVariable("MUDLARK_KEEP_SHOTS");
+        if (string.IsNullOrEmpty(keep))
+        {
+            return;
+        }
+        foreach (var shot in shots)
+        {
+            File.Copy(_game.PathOf(shot), Path.Combine(keep, shot), overwrite: true);
+        }
     }
 
     private static HeadlessHost Twin()
