@@ -7,7 +7,8 @@ using Mudlark.Players;
 namespace Mudlark.Bench;
 
 /// <summary>
-/// A level played headless by the headless player, from the banner to the victory screen, again
+/// A level played headless by the headless player its course tests play it with
+/// (<see cref="CoursePlayers"/>), from the banner to the victory screen, again
 /// and again until enough frames are measured: frames per second of the whole play (the player's
 /// own looking included), and bytes allocated per frame, with the frames that allocated at all.
 /// Not measured: a first whole play, in which the runtime compiles the game's code to its
@@ -18,7 +19,7 @@ internal sealed class BotPlay
     private const int SettleFrames = 60;
 
     private readonly HeadlessHost _host;
-    private readonly LevelPlayer _player;
+    private readonly ICoursePlayer _player;
     private readonly Stopwatch _clock = new();
     private readonly List<float> _playSeconds = new();
     private long _bytes;
@@ -30,7 +31,7 @@ internal sealed class BotPlay
     {
         _host = new HeadlessHost(new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard())),
             device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: Path.Combine(AppContext.BaseDirectory, "assets"));
-        _player = new LevelPlayer(_host);
+        _player = CoursePlayers.For(level, _host);
     }
 
     public static void Run(string level, int frames, AllocationSampler? allocations)
