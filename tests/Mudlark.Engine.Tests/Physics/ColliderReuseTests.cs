@@ -9,10 +9,42 @@ namespace Mudlark.Engine.Tests.Physics;
 /// </summary>
 public class ColliderReuseTests
 {
-    [Theory]
-    [InlineData(0f, 0.5f)]
-    [InlineData(-2f, -1.5f)]
-    public void A_ledge_switched_off_and_on_again_costs_no_garbage_and_holds_crates_where_it_is_then(float ledgeY, float crateRestsAt)
+    [Fact]
+    public void A_ledge_switched_off_and_on_again_in_the_same_place_costs_no_garbage_and_holds_the_crate_again()
+    {
+        var (host, ledge, crate) = CrateOnALedge();
+
+        ledge.Enabled = false;
+        host.Seconds(0.3f);
+        Assert.True(crate.Position.Y < 0.3f, $"the crate did not fall through the switched-off ledge: it is at {crate.Position.Y}");
+        crate.Transform.Position = new Vector3(0f, 1f, 0f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        ledge.Enabled = true;
+        host.Frame();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.Seconds(1.5f);
+
+        Assert.Equal(0, allocated);
+        Assert.InRange(crate.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void A_ledge_moved_while_it_is_switched_off_holds_the_crate_where_it_is_once_switched_on()
+    {
+        var (host, ledge, crate) = CrateOnALedge();
+
+        ledge.Enabled = false;
+        host.Frame();
+        ledge.Transform.Position = new Vector3(0f, -2f, 0f);
+        crate.Transform.Position = new Vector3(0f, -1f, 0f);
+        ledge.Enabled = true;
+        host.Seconds(1.5f);
+
+        Assert.InRange(crate.Position.Y, -1.55f, -1.45f);
+    }
+
+    /// <summary>A crate come to rest on a solid ledge that no rigid body carries (it has a static body of its own).</summary>
+    private static (HeadlessHost Host, BoxCollider2D Ledge, Rigidbody2D Crate) CrateOnALedge()
     {
         BoxCollider2D? ledge = null;
         Rigidbody2D? crate = null;
@@ -24,22 +56,7 @@ public class ColliderReuseTests
         });
         host.Seconds(1f);
         Assert.InRange(crate!.Position.Y, 0.45f, 0.55f);
-
-        ledge!.Enabled = false;
-        host.Frame();
-        ledge.Transform.Position = new Vector3(0f, ledgeY, 0f);
-        crate.Transform.Position = new Vector3(0f, ledgeY + 1f, 0f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ledge.Enabled = true;
-        host.Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        host.Seconds(1.5f);
-
-        Assert.InRange(crate.Position.Y, crateRestsAt - 0.05f, crateRestsAt + 0.05f);
-        if (ledgeY == 0f)
-        {
-            Assert.Equal(0, allocated);
-        }
+        return (host, ledge!, crate);
     }
 
     [Fact]
