@@ -30,8 +30,7 @@ public static class Program
         var level = args.FirstOrDefault(a => a.StartsWith("--level=", StringComparison.Ordinal))?["--level=".Length..];
         if (args.Contains("--bot"))
         {
-            BotPlay.Run(level ?? "Level1", frames, allocations);
-            return 0;
+            return BotPlay.Run(level ?? "Level1", frames, allocations);
         }
         var table = level == null
             ? new SceneTable().Add(DriveGroundScene.Name, DriveGroundScene.Build)

@@ -16,7 +16,7 @@ namespace Mudlark.Players;
 /// <see cref="StuckSeconds"/>, naming where it was, what the player was trying and the last log lines.
 /// </para>
 /// </summary>
-public sealed class LevelPlayer
+public sealed class LevelPlayer : ICoursePlayer
 {
     /// <summary>How far inside the screen's edges a target must be for a finger to tap it, in pixels.</summary>
     public const float TapMargin = 40f;

@@ -54,7 +54,10 @@ public abstract class Collider2D : Component
                 return;
             }
             _enabled = value;
-            ShapeChanged();
+            if (InWorld)
+            {
+                NeedsRebuild = true;
+            }
         }
     }
 
@@ -111,6 +114,17 @@ public abstract class Collider2D : Component
     /// <summary>The Aether fixtures made from this collider's shape.</summary>
     internal List<Fixture> Fixtures { get; private set; } = new();
 
+    /// <summary>
+    /// The fixtures taken off <see cref="ParkedOn"/> when the collider was switched off, kept to go
+    /// back on when it is switched on again on the same body, in the same place, with the same shape.
+    /// </summary>
+    internal List<Fixture> Parked { get; private set; } = new();
+
+    internal PhysicsBody2D? ParkedOn { get; set; }
+
+    /// <summary>The shape, its offset or its density changed since the fixtures were made.</summary>
+    internal bool ShapeEdited { get; set; }
+
     /// <summary>The body the fixtures sit on: a rigid body's, or <see cref="OwnBody"/>.</summary>
     internal PhysicsBody2D? Body { get; set; }
 
@@ -138,6 +152,7 @@ public abstract class Collider2D : Component
 
     internal void ShapeChanged()
     {
+        ShapeEdited = true;
         if (InWorld)
         {
             NeedsRebuild = true;
@@ -146,20 +161,50 @@ public abstract class Collider2D : Component
 
     internal void SetUpFixture(Fixture fixture)
     {
+        ConfigureFixture(fixture);
+        Fixtures.Add(fixture);
+    }
+
+    /// <summary>Gives a fixture of this collider its friction, bounce and trigger flags as they are now.</summary>
+    internal void ConfigureFixture(Fixture fixture)
+    {
         fixture.Tag = this;
         fixture.Friction = _friction;
         fixture.Restitution = _restitution;
         SetTriggerFlags(fixture, _isTrigger);
-        Fixtures.Add(fixture);
     }
 
     protected internal override void OnAttachedToWorld() => Host.Physics2D.AddCollider(this);
 
     protected internal override void OnDetachedFromWorld() => Host.Physics2D.RemoveCollider(this);
 
+    /// <summary>The fixtures go to <see cref="Parked"/>, and the parked list, emptied, takes their place.</summary>
+    internal void ParkFixtures(PhysicsBody2D body)
+    {
+        Parked.Clear();
+        (Parked, Fixtures) = (Fixtures, Parked);
+        ParkedOn = body;
+    }
+
+    /// <summary>The parked fixtures become the collider's fixtures again (the body they go back on is the caller's).</summary>
+    internal void UnparkFixtures()
+    {
+        Fixtures.Clear();
+        (Parked, Fixtures) = (Fixtures, Parked);
+        ParkedOn = null;
+    }
+
+    internal void DropParked()
+    {
+        Parked.Clear();
+        ParkedOn = null;
+    }
+
     protected internal override void OnCloned()
     {
         Fixtures = new List<Fixture>();
+        Parked = new List<Fixture>();
+        ParkedOn = null;
         Body = null;
         OwnBody = null;
         InWorld = false;

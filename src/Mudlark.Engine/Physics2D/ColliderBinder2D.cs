@@ -6,7 +6,8 @@ namespace Mudlark.Engine.Physics2D;
 /// <summary>
 /// Keeps each collider's fixtures on the right body and in the right place: it rebuilds them
 /// when the shape or flags change, when the collider's nearest rigid body changes (a new parent,
-/// a body added or gone), and when the collider moves relative to its body (an animated part).
+/// a body added or gone), and when the collider moves relative to its body (an animated part),
+/// once that body is simulated.
 /// </summary>
 internal sealed class ColliderBinder2D
 {
@@ -30,25 +31,75 @@ internal sealed class ColliderBinder2D
         {
             return;
         }
-        collider.SeenVersion = version;
         if (!collider.Enabled)
         {
-            Release(collider);
+            collider.SeenVersion = version;
+            Park(collider);
             collider.NeedsRebuild = false;
             return;
         }
         var carrier = collider.GameObject.GetComponentInParent<Rigidbody2D>()?.Physics;
         var target = carrier ?? collider.OwnBody;
-        if (!collider.NeedsRebuild && collider.Body != null && collider.Body == target
-            && SamePose(collider.BuiltPose, PoseIn(collider, target)))
+        if (!collider.NeedsRebuild && collider.Body != null && collider.Body == target)
         {
-            return;
+            // A body that is not simulated touches nothing: while it is moved or scaled (a vehicle
+            // passing through a portal) its colliders keep the fixtures they have, and their pose is
+            // looked at again once it is simulated, so a passage makes no new shapes at every step.
+            if (!target.Body.Enabled)
+            {
+                return;
+            }
+            if (SamePose(collider.BuiltPose, PoseIn(collider, target)))
+            {
+                collider.SeenVersion = version;
+                return;
+            }
         }
+        collider.SeenVersion = version;
         Rebuild(collider, carrier);
     }
 
     /// <summary>Takes the collider's fixtures off their body and gives up its own static body.</summary>
-    public void Release(Collider2D collider)
+    public void Release(Collider2D collider) => Release(collider, keepParked: false);
+
+    private void Release(Collider2D collider, bool keepParked)
+    {
+        if (!keepParked)
+        {
+            collider.DropParked();
+        }
+        TakeOff(collider);
+        collider.Fixtures.Clear();
+        if (collider.OwnBody != null)
+        {
+            _world.DestroyStaticBody(collider.OwnBody);
+            collider.OwnBody = null;
+        }
+    }
+
+    /// <summary>
+    /// A collider switched off: its fixtures come off their body and are kept, and so is its own
+    /// static body, so that switching it on again (a portal's point after each passage) puts the
+    /// same fixtures back instead of making new ones.
+    /// </summary>
+    private void Park(Collider2D collider)
+    {
+        var body = collider.Body;
+        if (body == null)
+        {
+            // Parked already, or never built.
+            return;
+        }
+        if (body.Body.World == null)
+        {
+            Release(collider);
+            return;
+        }
+        TakeOff(collider);
+        collider.ParkFixtures(body);
+    }
+
+    private void TakeOff(Collider2D collider)
     {
         var body = collider.Body;
         if (body != null)
@@ -68,13 +119,7 @@ internal sealed class ColliderBinder2D
                 _world.MassChanged(body.Owner);
             }
         }
-        collider.Fixtures.Clear();
         collider.Body = null;
-        if (collider.OwnBody != null)
-        {
-            _world.DestroyStaticBody(collider.OwnBody);
-            collider.OwnBody = null;
-        }
     }
 
     private void Rebuild(Collider2D collider, PhysicsBody2D? carrier)
@@ -85,7 +130,7 @@ internal sealed class ColliderBinder2D
             // Keep the static body; only its fixtures are renewed.
             collider.OwnBody = null;
         }
-        Release(collider);
+        Release(collider, keepParked: true);
         var target = carrier ?? keptOwnBody ?? _world.CreateStaticBody(collider.Transform);
         if (carrier == null)
         {
@@ -93,15 +138,29 @@ internal sealed class ColliderBinder2D
         }
 
         var pose = PoseIn(collider, target);
-        collider.BuiltPose = pose;
-        _shapes.Clear();
-        collider.AddShapes(pose, collider.Density, _shapes);
-        foreach (var shape in _shapes)
+        if (collider.ParkedOn == target && !collider.ShapeEdited && SamePose(collider.BuiltPose, pose))
         {
-            collider.SetUpFixture(target.Body.CreateFixture(shape));
+            collider.UnparkFixtures();
+            foreach (var fixture in collider.Fixtures)
+            {
+                target.Body.Add(fixture);
+                collider.ConfigureFixture(fixture);
+            }
         }
+        else
+        {
+            collider.BuiltPose = pose;
+            _shapes.Clear();
+            collider.AddShapes(pose, collider.Density, _shapes);
+            foreach (var shape in _shapes)
+            {
+                collider.SetUpFixture(target.Body.CreateFixture(shape));
+            }
+            _shapes.Clear();
+        }
+        collider.DropParked();
+        collider.ShapeEdited = false;
         _world.SearchAllTriggersNext();
-        _shapes.Clear();
         target.Colliders.Add(collider);
         collider.Body = target;
         collider.NeedsRebuild = false;

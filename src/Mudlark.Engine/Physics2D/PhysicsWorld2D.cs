@@ -49,6 +49,7 @@ public sealed class PhysicsWorld2D
         _binder = new ColliderBinder2D(this);
         _triggers = new TriggerTracker2D(host.Log);
         _rayCallback = OnRayHit;
+        ContactReserve.Fill(_world);
     }
 
     public Vector2 Gravity

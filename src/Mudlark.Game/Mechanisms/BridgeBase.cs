@@ -21,7 +21,12 @@ public class BridgeBase : Behaviour
     // The throw's payload, boxed again only when the velocity has changed since the last throw.
     private object? _velocityPayload;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // The designer's throw is boxed before play, so the first throw costs no garbage either.
+        _velocityPayload = Velocity;
+    }
 
     /// <summary>false stops the vehicle, true lets it drive again.</summary>
     public void CarMoveState(bool value) => Post(SysConst.MVC_CAROPERATOR_DIRVERSTATE, MessageData.Boxed(value));

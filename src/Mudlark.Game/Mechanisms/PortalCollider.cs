@@ -46,7 +46,8 @@ public sealed class PortalCollider : BridgeBase
     /// <summary>Where a "PortalPoint_1" sends the vehicle, in world units.</summary>
     public Vector2 Destination1 = new(180f, 15f);
 
-    private readonly List<Rigidbody2D> _bodies = new();
+    // Room for a digger's bodies from the start: a passage makes no garbage.
+    private readonly List<Rigidbody2D> _bodies = new(16);
     private AudioSource? source;
     private Collider2D? _point;
     private bool _toDestination1;

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mudlark.Engine;
 
@@ -19,7 +18,6 @@ public sealed partial class CarControl : Behaviour
     private const float PushRiseSeconds = 0.2f;
     private const float PushSidewaysShare = 0.5f;
 
-    private static readonly WaitForSeconds PushRise = new(PushRiseSeconds);
 
     private float _speed = 600f;
 
@@ -44,6 +42,12 @@ public sealed partial class CarControl : Behaviour
     private bool _forbidLeftMove;
 
     private MessageHandler? _handler;
+
+    // The sideways half of each throw, waiting out its rise in the order the throws came (made once).
+    private readonly Queue<float> _sidewaysPushes = new(4);
+    private Action _pushSideways = null!;
+
+    protected override void Awake() => _pushSideways = PushSideways;
 
     protected override void Start()
     {
@@ -127,18 +131,21 @@ public sealed partial class CarControl : Behaviour
         _isStartMove = false;
         _elasticity = 1f;
         StopMotors();
-        StartCoroutine(Push(value));
+        _bodyRig.Velocity = new Vector2(0f, value.Y * _elasticity);
+        _bodyRig.FreezeRotation = true;
+        _sidewaysPushes.Enqueue(value.X);
+        Invoke(_pushSideways, PushRiseSeconds);
     }
 
     /// <summary>Ends a throw: the body may rotate again.</summary>
     public void RecoverHVState() => _bodyRig.FreezeRotation = false;
 
-    private IEnumerator Push(Vector2 value)
+    private void PushSideways()
     {
-        _bodyRig.Velocity = new Vector2(0f, value.Y * _elasticity);
-        _bodyRig.FreezeRotation = true;
-        yield return PushRise;
-        _bodyRig.Velocity = new Vector2(value.X * PushSidewaysShare, 0f);
+        if (_sidewaysPushes.TryDequeue(out var x))
+        {
+            _bodyRig.Velocity = new Vector2(x * PushSidewaysShare, 0f);
+        }
     }
 
     private void OnCarOperator(MessageData data)

@@ -8,7 +8,8 @@ using Mudlark.Players;
 namespace Mudlark.Content.Tests.Levels;
 
 /// <summary>
-/// A whole play of each level by the headless player, from the banner to the victory screen,
+/// A whole play of each level by the headless player its own course tests play it with
+/// (<see cref="CoursePlayers"/>), from the banner to the victory screen,
 /// allocates nothing once a first play has warmed it up: gem pickups and their flying icons,
 /// scoops and red gems, tips, revive posts, switches, bridges, the mechanisms of the showcase and
 /// the finish all run without garbage, so the collector never pauses a child's game at an event.
@@ -29,7 +30,7 @@ public sealed class LevelEventAllocationTests
         Level1Game.ResetStaticState();
         var host = new HeadlessHost(new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard())),
             device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
-        var player = new LevelPlayer(host);
+        var player = CoursePlayers.For(level, host);
         try
         {
             Play(host, player, level, measure: false);
@@ -44,7 +45,7 @@ public sealed class LevelEventAllocationTests
     }
 
     /// <summary>Opens the level and plays it to the victory screen; when measuring, names each frame that allocated.</summary>
-    private static string Play(HeadlessHost host, LevelPlayer player, string level, bool measure)
+    private static string Play(HeadlessHost host, ICoursePlayer player, string level, bool measure)
     {
         GameManager.isRevive = false;
         host.Open(0);

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Mudlark.Content;
-using Mudlark.Content.Tests.Levels.Courses;
 using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Tests.Program;
 using Mudlark.Engine;

@@ -2,9 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using Mudlark.Engine;
 using Mudlark.Game.Mechanisms;
-using Mudlark.Players;
 
-namespace Mudlark.Content.Tests.Levels.Courses;
+namespace Mudlark.Players;
 
 /// <summary>
 /// The headless player with the one skill Level4 asks for and the player itself lacks: at the end
@@ -13,7 +12,7 @@ namespace Mudlark.Content.Tests.Levels.Courses;
 /// to the road's end. Everything else is the <see cref="LevelPlayer"/>'s own play, through the
 /// pointer alone; what it watches is only what a child sees move on the screen.
 /// </summary>
-internal sealed class Level4Player
+public sealed class Level4Player : ICoursePlayer
 {
     /// <summary>How far before a road's end it stops (the body's centre); at 4 the bucket still hangs over the road.</summary>
     public float WaitBack { get; set; } = 4f;
@@ -35,7 +34,11 @@ internal sealed class Level4Player
 
     public LevelPlayer Player { get; }
 
-    /// <summary>The waits at the road's end so far: where, and for how many game seconds.</summary>
+    public LevelView View => Player.View;
+
+    public int Scooped => Player.Scooped;
+
+    /// <summary>The waits at the road's end since the level last opened: where, and for how many game seconds.</summary>
     public List<(string Crossing, float Seconds)> Waits { get; } = new();
 
     /// <summary>What it does at a road's end before moving ground: waits for the platform (the skill), or one of the mistakes.</summary>
@@ -168,6 +171,7 @@ internal sealed class Level4Player
         _going = null;
         _waitStarted = float.NaN;
         _crossings.Clear();
+        Waits.Clear();
         var platforms = new List<MovingPlatform>();
         scene.FindComponents(platforms);
         foreach (var platform in platforms)
@@ -191,6 +195,7 @@ internal sealed class Level4Player
 
     private abstract class Crossing
     {
+        /// <summary>Made once: a frame of play makes no garbage of the player's own.</summary>
         public abstract string Name { get; }
 
         /// <summary>Where the road ends before the gap, in world x.</summary>
@@ -220,10 +225,11 @@ internal sealed class Level4Player
         public FerryCrossing(MovingPlatform platform)
         {
             _platform = platform;
+            Name = "moving platform \"" + platform.Name + "\"";
             _halfWidth = platform.GetComponent<BoxCollider2D>()!.Size.X * 0.5f;
         }
 
-        public override string Name => "moving platform \"" + _platform.Name + "\"";
+        public override string Name { get; }
 
         private Vector3 Dock => _platform.worldNode.Count > 0 ? _platform.worldNode[0] : _platform.Transform.Position;
 
@@ -263,9 +269,10 @@ internal sealed class Level4Player
         public WheelCrossing(BridgeRoll wheel)
         {
             _wheel = wheel;
+            Name = "rolling bridge \"" + wheel.Name + "\"";
         }
 
-        public override string Name => "rolling bridge \"" + _wheel.Name + "\"";
+        public override string Name { get; }
 
         public override float RoadEnd => _wheel.Transform.Position.X - 7.2f;
 
@@ -309,7 +316,7 @@ internal sealed class Level4Player
 }
 
 /// <summary>What a child does at the end of a road before a gap that moving ground crosses.</summary>
-internal enum CrossingHabit
+public enum CrossingHabit
 {
     /// <summary>Lets go of the screen and drives on when the platform has come to the road's end.</summary>
     WaitsForThePlatform,
