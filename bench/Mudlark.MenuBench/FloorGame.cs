@@ -28,6 +28,8 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
         {
             PreferredBackBufferWidth = width,
             PreferredBackBufferHeight = height,
+            // As the game: sprites need no depth buffer, and clearing one would only slow the floor.
+            PreferredDepthStencilFormat = DepthFormat.None,
             SynchronizeWithVerticalRetrace = false,
         };
         IsFixedTimeStep = false;
@@ -47,9 +49,9 @@ public sealed class FloorGame : Microsoft.Xna.Framework.Game
             var size = (sprite.Key, Math.Max(1, (int)MathF.Ceiling(sprite.RasterWidth)), Math.Max(1, (int)MathF.Ceiling(sprite.RasterHeight)));
             if (!made.TryGetValue(size, out var texture))
             {
-                var image = art.Rasterize(size.Key, size.Item2, size.Item3) ?? PlaceholderArt.Create(size.Item2, size.Item3);
+                using var image = art.Rasterize(size.Key, size.Item2, size.Item3) ?? PlaceholderArt.Create(size.Item2, size.Item3);
                 texture = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
-                texture.SetData(image.Pixels);
+                texture.SetData(image.ToArray());
                 made[size] = texture;
             }
             _textures[i] = texture;

@@ -38,6 +38,8 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     private readonly KeyboardControls _keyboardControls;
     private readonly PadControls _padControls = new();
     private readonly PlayControls _controls;
+    private readonly Task<RasterImage?> _icon;
+    private readonly Task<bool> _audio;
     private SdlEventWatch? _events;
     private SpriteBatch? _batch;
     private ArtTextureCache? _art;
@@ -54,7 +56,9 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     public MudlarkGame(DesktopStartup startup)
     {
         _startup = startup;
-        _graphics = new GraphicsDeviceManager(this);
+        // Sprites and the interface are drawn in order, never depth-tested or stencilled: a depth
+        // buffer would cost a window-sized block of memory and its clearing every frame.
+        _graphics = new GraphicsDeviceManager(this) { PreferredDepthStencilFormat = DepthFormat.None };
         _automation = new AutomationRun(startup.Automation, startup.Log.Write);
         Window.Title = "Mudlark";
         IsMouseVisible = true;
@@ -91,8 +95,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         Activated += (_, _) => SetFocused(true);
         Deactivated += (_, _) => SetFocused(false);
 
-        // The first scene's pictures are made on the other cores while the window and its device open.
+        // The first scene's pictures, the window's icon and the sound device are made ready on the
+        // other cores while the window and its device open, so the first frame follows at once.
         Host.AddService<IArtPreparer>(startup.Art);
+        _icon = Task.Run(() => WindowIcon.Draw(startup.Art.Maker.Rasterizer));
+        _audio = Task.Run(() => AudioProbe.TryOpen(startup.Log));
         _firstScene = FirstScene.Resolve(startup.Automation.Scene, Host.Scenes.Table, Host.Log.Write);
         Host.Device.ScreenWidth = Math.Max(1, _graphics.PreferredBackBufferWidth);
         Host.Device.ScreenHeight = Math.Max(1, _graphics.PreferredBackBufferHeight);
@@ -122,7 +129,6 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
     {
         base.Initialize();
         _window.Open();
-        WindowIcon.Set(Window.Handle, _startup.Art.Maker.Rasterizer, Host.Log);
         _events = SdlEventWatch.Start();
         if (_events == null)
         {
@@ -130,7 +136,7 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
         }
         Host.Log.Write($"Language {Host.Device.Language}");
         // The sound backend plays through MonoGame only when this is true; otherwise every sound is skipped.
-        AudioAvailable = AudioProbe.TryOpen(_startup.Log);
+        AudioAvailable = _audio.Result;
         DesktopAudio.Install(Host, AudioAvailable);
         ReadScreenSize();
         Host.Scenes.SceneOpened += scene =>
@@ -171,6 +177,11 @@ public sealed class MudlarkGame : Microsoft.Xna.Framework.Game, IScriptTarget
             return;
         }
         var frame = _drawnFrame + 1;
+        if (frame == 2)
+        {
+            // Once the first frame is on screen: the title bar's icon can wait a frame, the child cannot.
+            WindowIcon.Set(Window.Handle, _icon.Result, Host.Log);
+        }
         _automation.BeforeStep(frame, this);
         TakeDeviceEvents();
         if (_automation.Pointer == null)

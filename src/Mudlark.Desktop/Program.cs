@@ -17,6 +17,7 @@ public static class Program
     public static int Run(string[] args, Action<MudlarkGame>? configure = null)
     {
         SvgRasterizer.WarmUp();
+        CodeWarmUp.Start();
         var data = DataFolder.Resolve(Environment.GetEnvironmentVariable);
         var (log, logFile) = DesktopLog.Open(data.LogFile);
         using (logFile)

@@ -94,11 +94,12 @@ public sealed class WorkshopPalettes
         var slot = UiParts.Group(host, content, $"Slot{index + 1:00}", at).GameObject;
         UiParts.PictureAtPivot(host, slot.Transform, "Back", ArtCatalogue.Get("workshop/palette_slot"), Vector2.Zero, 0.7f);
 
-        // The catalogue gives the icon its picture, label and index when the workshop opens.
+        // The catalogue gives the icon its label and index when the workshop opens (and its picture
+        // again). The icon holds its picture from the start, so the loading scene makes it at the size it is shown.
         var icon = UiParts.Group(host, slot.Transform, IconNames[kind], Vector2.Zero, sprite.Size * Image.PixelsPerUnit);
         var scale = IconScales[kind];
         icon.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        icon.GameObject.AddComponent<Image>();
+        icon.GameObject.AddComponent<Image>().Sprite = sprite;
         icon.GameObject.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         var touch = icon.GameObject.AddComponent<BoxCollider2D>();
         touch.Size = sprite.Size * Image.PixelsPerUnit * TouchShare;

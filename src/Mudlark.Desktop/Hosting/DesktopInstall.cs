@@ -51,7 +51,7 @@ public static class DesktopInstall
             log($"Install: desktop entry {entry}");
             foreach (var size in IconSizes)
             {
-                var image = art.Rasterize(WindowIcon.ArtKey, size, size);
+                using var image = art.Rasterize(WindowIcon.ArtKey, size, size);
                 if (image == null)
                 {
                     log("Install: the icon's art cannot be drawn");

@@ -49,8 +49,8 @@ public sealed class ArtDiskCache
     public RasterImage? TryRead(byte[] contentHash, int width, int height)
     {
         var path = PathOf(contentHash, width, height);
-        var header = new byte[HeaderBytes];
-        byte[] pixels;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        RasterImage? image = null;
         try
         {
             if (!File.Exists(path))
@@ -68,19 +68,21 @@ public sealed class ArtDiskCache
             {
                 return Ignored(path, problem);
             }
-            pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-            stream.ReadExactly(pixels);
+            image = new RasterImage(width, height);
+            stream.ReadExactly(image.Pixels);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            image?.Dispose();
             return Ignored(path, $"could not be read ({LogText.Clean(e.Message)})");
         }
-        if (XxHash3.HashToUInt64(pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(56)))
+        if (XxHash3.HashToUInt64(image.Pixels) != BinaryPrimitives.ReadUInt64LittleEndian(header[56..]))
         {
+            image.Dispose();
             return Ignored(path, "is damaged");
         }
         Touch(path);
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 
     /// <summary>Keeps a picture for later runs; safe while other games read and write the same folder.</summary>
@@ -116,7 +118,7 @@ public sealed class ArtDiskCache
             }
             return;
         }
-        if (Interlocked.Add(ref _writtenSinceTrim, image.Pixels.Length + HeaderBytes) > LimitBytes / 8)
+        if (Interlocked.Add(ref _writtenSinceTrim, image.ByteCount + HeaderBytes) > LimitBytes / 8)
         {
             Trim();
         }
@@ -174,19 +176,19 @@ public sealed class ArtDiskCache
     public string PathOf(byte[] contentHash, int width, int height) =>
         Path.Combine(Folder, $"{Convert.ToHexStringLower(contentHash)}-{width}x{height}{Extension}");
 
-    private string? CheckHeader(byte[] header, byte[] contentHash, int width, int height)
+    private string? CheckHeader(ReadOnlySpan<byte> header, byte[] contentHash, int width, int height)
     {
-        if (!header.AsSpan(0, Magic.Length).SequenceEqual(Magic))
+        if (!header[..Magic.Length].SequenceEqual(Magic))
         {
             return "is not a cached picture";
         }
-        if (header[6] != FormatVersion || BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(48)) != _renderer)
+        if (header[6] != FormatVersion || BinaryPrimitives.ReadInt64LittleEndian(header[48..]) != _renderer)
         {
             return "was made by another version of the game";
         }
-        if (BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8)) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12)) != height
-            || !header.AsSpan(16, HashBytes).SequenceEqual(contentHash))
+        if (BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+            || !header.Slice(16, HashBytes).SequenceEqual(contentHash))
         {
             return "holds another picture than its name says";
         }

@@ -35,31 +35,54 @@ public sealed class ArtJob
     /// <summary>The picture, once <see cref="IsDone"/>.</summary>
     public RasterImage Image => _image ?? throw new InvalidOperationException($"{Need} is not made yet");
 
-    /// <summary>Makes the picture unless another thread has begun it.</summary>
-    public void TryMake(ArtMaker maker)
+    /// <summary>Bytes of the background's pixel budget this job holds until its picture is a texture.</summary>
+    internal long Budget { get; private set; }
+
+    /// <summary>Makes the picture in the background, holding <paramref name="bytes"/> of the budget until it is a texture.</summary>
+    internal void MakeWithin(PixelBudget budget, long bytes, ArtMaker maker)
+    {
+        // Taken before the job is claimed: a frame that needs this picture at once makes it itself meanwhile.
+        budget.Take(bytes);
+        if (!TryMake(maker, bytes))
+        {
+            budget.Give(bytes);
+        }
+    }
+
+    /// <summary>
+    /// Makes the picture unless another thread has begun it; true when this call made it. The
+    /// budget it holds is set only by the thread that made it, before the picture is done, so the
+    /// thread that hands the picture over gives back exactly that.
+    /// </summary>
+    private bool TryMake(ArtMaker maker, long budgetBytes)
     {
         if (Interlocked.CompareExchange(ref _state, Making, Waiting) != Waiting)
         {
-            return;
+            return false;
         }
+        Budget = budgetBytes;
         _image = maker.Make(Need.Key, Need.Width, Need.Height);
         Volatile.Write(ref _state, Done);
         _done.Set();
+        return true;
     }
 
     /// <summary>Makes the picture here if no one has begun it, else waits for the thread that has.</summary>
     public void MakeOrWait(ArtMaker maker)
     {
-        TryMake(maker);
+        TryMake(maker, 0);
         _done.Wait();
     }
 
     internal void Wait(ArtPreparation preparation) => (_waiting ??= new()).Add(preparation);
 
-    /// <summary>Called once the picture is a texture: the preparations waiting for it count it, and its pixels may go.</summary>
-    internal void Delivered()
+    /// <summary>Called once the picture is a texture: the preparations waiting for it count it, and its pixels go.</summary>
+    internal void Delivered(PixelBudget budget)
     {
+        _image?.Dispose();
         _image = null;
+        budget.Give(Budget);
+        Budget = 0;
         _done.Dispose();
         if (_waiting == null)
         {

@@ -15,12 +15,18 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     private readonly List<ArtJob> _pending = new();
     private readonly ArtWorkers _workers;
 
-    public ArtLibrary(ArtMaker maker, int workers, bool holdsScenes = true)
+    /// <summary>Bytes of pixels the background holds at most (see <see cref="PixelBudget"/>).</summary>
+    public const long DefaultBudgetBytes = 24L * 1024 * 1024;
+
+    public ArtLibrary(ArtMaker maker, int workers, bool holdsScenes = true, long budgetBytes = DefaultBudgetBytes)
     {
         Maker = maker;
         HoldsScenes = holdsScenes;
+        Budget = new PixelBudget(budgetBytes);
         _workers = new ArtWorkers(workers);
     }
+
+    public PixelBudget Budget { get; }
 
     /// <summary>
     /// Whether a scene's load waits for its prepared pictures. A run on the fixed step does not wait
@@ -37,8 +43,20 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     /// <summary>The jobs not handed over yet, oldest first.</summary>
     public IReadOnlyList<ArtJob> Pending => _pending;
 
-    /// <summary>The scene whose pictures were prepared last, or -1.</summary>
+    /// <summary>The scene whose pictures were prepared last, until it opens; -1 when there is none waiting.</summary>
     public int PreparedIndex { get; private set; } = -1;
+
+    /// <summary>
+    /// A scene has opened: if its pictures were prepared, they wait for it no longer, so that once
+    /// it is left they go like any other scene's.
+    /// </summary>
+    public void Opened(int buildIndex)
+    {
+        if (buildIndex == PreparedIndex)
+        {
+            PreparedIndex = -1;
+        }
+    }
 
     /// <summary>The job that makes this picture in its size cell, started now unless one is under way.</summary>
     public ArtJob Request(ArtNeed need)
@@ -46,10 +64,10 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
         var id = ArtId.Of(need.Key, need.Width, need.Height);
         if (!_jobs.TryGetValue(id, out var job))
         {
-            var maker = Maker;
+            var (maker, budget, bytes) = (Maker, Budget, BytesWhileMade(need));
             job = new ArtJob(need, id);
             var started = job;
-            _workers.Post(() => started.TryMake(maker));
+            _workers.Post(() => started.MakeWithin(budget, bytes, maker));
             _jobs[id] = job;
             _pending.Add(job);
         }
@@ -59,11 +77,33 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     /// <summary>Puts pictures of a scene to come into the art cache in the background, keeping none in memory.</summary>
     public void Warm(IReadOnlyList<ArtNeed> needs)
     {
-        var maker = Maker;
+        var (maker, budget) = (Maker, Budget);
         foreach (var need in needs)
         {
-            _workers.Post(() => maker.Keep(need.Key, need.Width, need.Height));
+            var bytes = BytesWhileMade(need);
+            _workers.Post(() =>
+            {
+                budget.Take(bytes);
+                try
+                {
+                    maker.Keep(need.Key, need.Width, need.Height);
+                }
+                finally
+                {
+                    budget.Give(bytes);
+                }
+            });
         }
+    }
+
+    private static readonly Comparison<ArtNeed> BiggerFirst =
+        static (a, b) => ((long)b.Width * b.Height).CompareTo((long)a.Width * a.Height);
+
+    /// <summary>The pixels of a picture, twice over if it is big enough to be drawn in bands (each band has its own).</summary>
+    private static long BytesWhileMade(ArtNeed need)
+    {
+        var bytes = (long)need.Width * need.Height * 4;
+        return SvgRasterizer.BandsFor(need.Width, need.Height) > 1 ? 2 * bytes : bytes;
     }
 
     /// <summary>Called by the holder once a job's picture is a texture.</summary>
@@ -71,7 +111,7 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
     {
         _jobs.Remove(job.Id);
         _pending.Remove(job);
-        job.Delivered();
+        job.Delivered(Budget);
     }
 
     public void Dispose() => _workers.Dispose();
@@ -81,7 +121,11 @@ public sealed class ArtLibrary : IArtPreparer, IDisposable
         var preparation = new ArtPreparation(buildIndex, HoldsScenes);
         PreparedIndex = buildIndex;
         var held = new List<ArtNeed>();
-        foreach (var need in needs)
+        // The biggest first: they take longest, and they are textures before the many small ones
+        // are made, so a big picture is never pixels and texture at once on top of all the rest.
+        var bySize = needs.ToArray();
+        Array.Sort(bySize, BiggerFirst);
+        foreach (var need in bySize)
         {
             // Templates a behaviour holds (every vehicle, of which one is copied) go to the art cache, not into memory.
             if (need.Held)

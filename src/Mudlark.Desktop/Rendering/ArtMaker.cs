@@ -24,7 +24,7 @@ public sealed class ArtMaker(SvgRasterizer rasterizer, ArtDiskCache? disk, HostL
         var hash = Rasterizer.ContentHash(key);
         if (Disk != null && hash != null && !File.Exists(Disk.PathOf(hash, width, height)))
         {
-            Make(key, width, height);
+            Make(key, width, height).Dispose();
         }
     }
 

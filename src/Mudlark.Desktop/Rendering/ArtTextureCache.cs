@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Mudlark.Engine;
 
@@ -12,33 +13,38 @@ namespace Mudlark.Desktop.Rendering;
 /// that no frame stalls. Textures belong to the scene that draws them: once a new scene has named
 /// its first frame's pictures, those it did not name go (unless they were prepared for it), before
 /// its new pictures become textures; within a scene a texture unused for <see cref="KeepFrames"/>
-/// frames goes. The pictures' pixels are garbage once they are textures (or kept in the art cache);
-/// after a few megabytes of them the collector is asked to take them back and return the room to
-/// the system, so that a scene's pictures never sit in memory twice.
+/// frames goes, but not one prepared for it that it has not drawn yet (<see cref="TextureKeeping"/>).
+/// A picture's pixels go back to the system as soon as it is a texture (see <see cref="RasterImage"/>);
+/// after a few megabytes of pictures the collector is asked to return the room of what making them
+/// left behind, so that a scene's pictures never sit in memory twice.
 /// </summary>
 public sealed class ArtTextureCache : IArtHolder, IDisposable
 {
-    public const int KeepFrames = 600;
+    public const int KeepFrames = TextureKeeping.KeepFrames;
 
     /// <summary>Bytes of finished background pictures turned into textures in one frame.</summary>
     public const long UploadBytesPerFrame = 16L * 1024 * 1024;
 
     private const int SweepEvery = 120;
 
+    /// <summary>Bytes of pixels copied into a texture at a time.</summary>
+    private const int StagingBytes = 1024 * 1024;
+
     /// <summary>Bytes of pictures made after which their garbage is collected at the end of a frame.</summary>
     private const long CollectAfterBytes = 4L * 1024 * 1024;
 
     // Made once: a lambda made where it is used would be allocated the first time a frame uses it.
     private static readonly Func<Entry, ArtTextureCache, bool> LeftBySceneBefore =
-        static (entry, cache) => entry.LastUsed < cache._frame && !cache.KeptFor(entry);
+        static (entry, cache) => TextureKeeping.LeftBySceneBefore(entry.Use, cache._frame, cache._scene, cache.Library.PreparedIndex);
 
     private static readonly Func<Entry, ArtTextureCache, bool> UnusedForLong =
-        static (entry, cache) => cache._frame - entry.LastUsed > KeepFrames && !cache.AwaitsItsScene(entry);
+        static (entry, cache) => TextureKeeping.UnusedForLong(entry.Use, cache._frame, cache._scene, cache.Library.PreparedIndex);
 
     private readonly GraphicsDevice _device;
     private readonly Dictionary<string, List<Entry>> _byKey = new(StringComparer.Ordinal);
     private readonly List<ArtJob> _blocking = new();
     private readonly List<string> _emptied = new(64);
+    private readonly byte[] _staging = new byte[StagingBytes];
     private long _frame;
     private long _madeAtCollect;
     private bool _sceneFirstFrame;
@@ -59,6 +65,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     {
         _scene = buildIndex;
         _sceneChanged = true;
+        Library.Opened(buildIndex);
     }
 
     /// <summary>Called once a frame before anything is named or drawn: turns finished background pictures into textures.</summary>
@@ -74,7 +81,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
                 i++;
                 continue;
             }
-            budget -= job.Image.Pixels.Length;
+            budget -= job.Image.ByteCount;
             Upload(job);
         }
     }
@@ -86,14 +93,14 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         var entry = Find(need);
         if (entry != null)
         {
-            entry.LastUsed = _frame;
+            entry.Used(_frame);
             return;
         }
         var job = Library.Request(need);
         var standIn = Nearest(key, job.Id);
         if (standIn != null)
         {
-            standIn.LastUsed = _frame;
+            standIn.Used(_frame);
         }
         else if (!_blocking.Contains(job))
         {
@@ -147,7 +154,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
                 entry = Upload(job);
             }
         }
-        entry.LastUsed = _frame;
+        entry.Used(_frame);
         return entry.Texture;
     }
 
@@ -158,7 +165,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         {
             return false;
         }
-        entry.PreparedFor = buildIndex;
+        entry.Adopted(buildIndex);
         return true;
     }
 
@@ -174,7 +181,7 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         if (made - _madeAtCollect >= CollectAfterBytes && !_sceneFirstFrame)
         {
             _madeAtCollect = made;
-            // Aggressive: the emptied room of the big pixel arrays goes back to the system, not kept for later.
+            // Aggressive: the emptied room goes back to the system, not kept for later.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         _sceneFirstFrame = false;
@@ -195,13 +202,6 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
 
     private static ArtNeed NeedOf(string key, float pixelWidth, float pixelHeight) =>
         new(key, SizeCell.Pixels(pixelWidth), SizeCell.Pixels(pixelHeight));
-
-    /// <summary>Prepared for the scene that just opened or for the one being loaded: kept though not drawn yet.</summary>
-    private bool KeptFor(Entry entry) => (entry.PreparedFor >= 0 && entry.PreparedFor == _scene) || AwaitsItsScene(entry);
-
-    /// <summary>Prepared for the scene being loaded, which has not opened yet.</summary>
-    private bool AwaitsItsScene(Entry entry) =>
-        entry.PreparedFor >= 0 && entry.PreparedFor == Library.PreparedIndex && Library.PreparedIndex != _scene;
 
     private Entry? Find(ArtNeed need)
     {
@@ -245,12 +245,12 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
     {
         var image = job.Image;
         var texture = new Texture2D(_device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
+        SetPixels(texture, image);
         if (!_byKey.TryGetValue(job.Id.Key, out var entries))
         {
             _byKey[job.Id.Key] = entries = new List<Entry>(1);
         }
-        var entry = new Entry(job.Id, texture) { LastUsed = _frame - 1, PreparedFor = job.PreparedFor };
+        var entry = new Entry(job.Id, texture, _frame - 1, job.PreparedFor);
         for (var i = 0; i < entries.Count; i++)
         {
             if (entries[i].Id == job.Id)
@@ -263,6 +263,22 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         entries.Add(entry);
         Library.HandedOver(job);
         return entry;
+    }
+
+    /// <summary>
+    /// Copies a picture into its texture a band of rows at a time, through one small array kept for
+    /// it: the texture takes its pixels only from managed arrays, and the picture's own are not one.
+    /// </summary>
+    private void SetPixels(Texture2D texture, RasterImage image)
+    {
+        // A row is at most 4096 pixels (16 KB), so the array holds rows of any picture.
+        var rows = _staging.Length / image.RowBytes;
+        for (var top = 0; top < image.Height; top += rows)
+        {
+            var count = Math.Min(rows, image.Height - top);
+            image.Rows(top, count).CopyTo(_staging);
+            texture.SetData(0, new Rectangle(0, top, image.Width, count), _staging, 0, count * image.RowBytes);
+        }
     }
 
     private void Release(Func<Entry, ArtTextureCache, bool> expired)
@@ -289,11 +305,15 @@ public sealed class ArtTextureCache : IArtHolder, IDisposable
         _emptied.Clear();
     }
 
-    private sealed class Entry(ArtId id, Texture2D texture)
+    private sealed class Entry(ArtId id, Texture2D texture, long madeAfter, int preparedFor)
     {
         public ArtId Id { get; } = id;
         public Texture2D Texture { get; } = texture;
-        public long LastUsed { get; set; }
-        public int PreparedFor { get; set; }
+        public TextureUse Use { get; private set; } = new(madeAfter, false, preparedFor);
+
+        public void Used(long frame) => Use = Use with { LastUsed = frame, Drawn = true };
+
+        /// <summary>Prepared for a scene to come: not drawn by it yet.</summary>
+        public void Adopted(int buildIndex) => Use = Use with { Drawn = false, PreparedFor = buildIndex };
     }
 }

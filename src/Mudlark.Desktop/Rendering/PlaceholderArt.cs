@@ -6,7 +6,8 @@ public static class PlaceholderArt
     public static RasterImage Create(int width, int height)
     {
         var cell = Math.Max(2, Math.Min(width, height) / 4);
-        var pixels = new byte[width * height * 4];
+        var image = new RasterImage(width, height);
+        var pixels = image.Pixels;
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -19,6 +20,6 @@ public static class PlaceholderArt
                 pixels[i + 3] = 255;
             }
         }
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Mudlark.Engine;
 using SkiaSharp;
@@ -61,8 +60,10 @@ public sealed class SvgRasterizer : IDisposable
     /// The art stretched over width × height pixels, or null when it cannot be drawn. A big picture
     /// is drawn in bands on several threads at once (a full-screen background is the longest job).
     /// </summary>
-    public RasterImage? Rasterize(string key, int width, int height) =>
-        Rasterize(key, width, height, Math.Clamp((int)Math.Min((long)width * height / PixelsPerBand, MaxBands), 1, MaxBands));
+    public RasterImage? Rasterize(string key, int width, int height) => Rasterize(key, width, height, BandsFor(width, height));
+
+    /// <summary>How many bands a picture of this size is drawn in.</summary>
+    public static int BandsFor(int width, int height) => Math.Clamp((int)Math.Min((long)width * height / PixelsPerBand, MaxBands), 1, MaxBands);
 
     internal RasterImage? Rasterize(string key, int width, int height, int bands)
     {
@@ -76,16 +77,16 @@ public sealed class SvgRasterizer : IDisposable
         {
             return null;
         }
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        var image = new RasterImage(width, height);
         if (bands <= 1)
         {
-            Draw(picture, pixels, width, height, 0);
+            Draw(picture, image, height, 0);
         }
         else
         {
-            Parallel.For(0, bands, band => DrawBand(picture, pixels, width, height, height * band / bands, height * (band + 1) / bands));
+            Parallel.For(0, bands, band => DrawBand(picture, image, height * band / bands, height * (band + 1) / bands));
         }
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 
     public void Dispose() => _files.Clear();
@@ -100,38 +101,31 @@ public sealed class SvgRasterizer : IDisposable
     /// few rows taller on both sides and those rows are dropped: a path cut at the edge of what is
     /// drawn is smoothed a little differently there, which would show as a seam.
     /// </summary>
-    private static void DrawBand(SKPicture picture, byte[] pixels, int width, int height, int top, int bottom)
+    private static void DrawBand(SKPicture picture, RasterImage image, int top, int bottom)
     {
         var from = Math.Max(0, top - BandMargin);
-        var to = Math.Min(height, bottom + BandMargin);
-        var rowBytes = width * 4;
-        var band = GC.AllocateUninitializedArray<byte>((to - from) * rowBytes);
-        Draw(picture, band, width, height, from);
-        Array.Copy(band, (top - from) * rowBytes, pixels, top * rowBytes, (bottom - top) * rowBytes);
+        var to = Math.Min(image.Height, bottom + BandMargin);
+        using var band = new RasterImage(image.Width, to - from);
+        Draw(picture, band, image.Height, from);
+        band.Rows(top - from, bottom - top).CopyTo(image.Rows(top, bottom - top));
     }
 
-    /// <summary>Draws the picture, stretched over width × height, from row <paramref name="top"/> on into <paramref name="into"/>.</summary>
-    private static void Draw(SKPicture picture, byte[] into, int width, int height, int top)
+    /// <summary>
+    /// Draws the picture, stretched over the width of <paramref name="into"/> and
+    /// <paramref name="height"/> rows, from row <paramref name="top"/> on into <paramref name="into"/>.
+    /// </summary>
+    private static unsafe void Draw(SKPicture picture, RasterImage into, int height, int top)
     {
-        var rows = into.Length / (width * 4);
-        var pin = GCHandle.Alloc(into, GCHandleType.Pinned);
-        try
-        {
-            var info = new SKImageInfo(width, rows, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var surface = SKSurface.Create(info, pin.AddrOfPinnedObject(), width * 4);
-            var canvas = surface.Canvas;
-            var bounds = picture.CullRect;
-            canvas.Clear(SKColors.Transparent);
-            canvas.Translate(0, -top);
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(picture);
-            canvas.Flush();
-        }
-        finally
-        {
-            pin.Free();
-        }
+        var info = new SKImageInfo(into.Width, into.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info, (IntPtr)into.Address, into.RowBytes);
+        var canvas = surface.Canvas;
+        var bounds = picture.CullRect;
+        canvas.Clear(SKColors.Transparent);
+        canvas.Translate(0, -top);
+        canvas.Scale(into.Width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(picture);
+        canvas.Flush();
     }
 
     private ArtFile? File(string key) =>

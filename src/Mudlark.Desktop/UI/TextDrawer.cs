@@ -16,13 +16,41 @@ internal sealed class TextDrawer
     private const int SweepEvery = 120;
 
     private readonly UiFont _font;
+    private readonly GlyphPass _glyphs;
     private readonly Dictionary<Text, Layout> _layouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<Text> _expired = new();
     private long _frame;
 
-    public TextDrawer(UiFont font)
+    public TextDrawer(UiFont font, GlyphPass glyphs)
     {
         _font = font;
+        _glyphs = glyphs;
+    }
+
+    /// <summary>
+    /// Before anything of the frame is drawn: makes the glyphs of a text command that may not be in
+    /// the font's atlas yet (a new text, or one at a new size), so that drawing it does not wait.
+    /// </summary>
+    public void Prepare(in UiDrawCommand command)
+    {
+        var text = (Text)command.Graphic;
+        var lines = LinesOf(text);
+        var layout = _layouts[text];
+        var font = _font.At(text.FontSize * command.PixelScale, out _);
+        if (ReferenceEquals(layout.GlyphsOf, text.Value) && ReferenceEquals(layout.GlyphsAt, font))
+        {
+            return;
+        }
+        layout.GlyphsOf = text.Value;
+        layout.GlyphsAt = font;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length > 0)
+            {
+                font.DrawText(_glyphs, new StringSegment(text.Value, lines[i].Start, lines[i].Length), XnaVector2.Zero,
+                    XnaColor.Transparent, 0f, XnaVector2.Zero, XnaVector2.One, 0f, 0f, 0f, TextStyle.None, FontSystemEffect.None, 0);
+            }
+        }
     }
 
     /// <summary>Draws a text command; the command's four corners are lower left, upper left, upper right, lower right.</summary>
@@ -116,5 +144,9 @@ internal sealed class TextDrawer
         public float Width;
         public bool Wrap;
         public long LastUsed;
+
+        /// <summary>The text and the font size whose glyphs were last made.</summary>
+        public string? GlyphsOf;
+        public DynamicSpriteFont? GlyphsAt;
     }
 }

@@ -32,7 +32,7 @@ public sealed class UiRenderer : IDisposable
         _pictures = new PictureTextures(device);
         _art = art;
         _font = UiFont.Load(assetRoot, log);
-        _texts = _font == null ? null : new TextDrawer(_font);
+        _texts = _font == null ? null : new TextDrawer(_font, new GlyphPass(device));
         _white = new Texture2D(device, 1, 1);
         _white.SetData(new[] { Color.White });
         WarmUp();
@@ -41,7 +41,7 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The font's measure of texts, for the engine's layout; null without a font.</summary>
     public ITextMeasurer? TextMeasurer => _font;
 
-    /// <summary>Lays out this frame's interface and names the art of its images.</summary>
+    /// <summary>Lays out this frame's interface, names the art of its images and makes the glyphs of its new texts.</summary>
     public void Prepare(EngineHost host)
     {
         _list = host.TryGetService<UiSystem>()?.BuildDrawList();
@@ -61,6 +61,10 @@ public sealed class UiRenderer : IDisposable
             else if (command.Kind == UiDrawKind.Particle && command.Sprite is { } particle)
             {
                 _art.Need(particle.Key, particle.Width * command.PixelScale, particle.Height * command.PixelScale);
+            }
+            else if (command.Kind == UiDrawKind.Text)
+            {
+                _texts?.Prepare(command);
             }
         }
     }

@@ -12,24 +12,27 @@ public static class WindowIcon
     /// <summary>One size is all SDL passes on; window managers scale it to what they show.</summary>
     public const int Size = 128;
 
-    public static void Set(IntPtr window, SvgRasterizer art, HostLog log)
+    /// <summary>The icon's picture, from any thread: it is drawn in the background while the window opens.</summary>
+    public static RasterImage? Draw(SvgRasterizer art) => art.Rasterize(ArtKey, Size, Size);
+
+    public static void Set(IntPtr window, RasterImage? image, HostLog log)
     {
-        var image = art.Rasterize(ArtKey, Size, Size);
         if (image == null)
         {
             log.Write("Window icon: the icon's art cannot be drawn; the window has none");
             return;
         }
-        if (!Sdl.SetWindowIcon(window, image.Width, image.Height, Straight(image.Pixels)))
+        using var icon = image;
+        if (!Sdl.SetWindowIcon(window, icon.Width, icon.Height, Straight(icon.Pixels)))
         {
             log.Write("Window icon: SDL cannot be reached; the window has none");
         }
     }
 
     /// <summary>The rasteriser gives premultiplied alpha; a window icon wants it straight.</summary>
-    internal static byte[] Straight(byte[] premultiplied)
+    internal static byte[] Straight(ReadOnlySpan<byte> premultiplied)
     {
-        var pixels = (byte[])premultiplied.Clone();
+        var pixels = premultiplied.ToArray();
         for (var i = 0; i < pixels.Length; i += 4)
         {
             var alpha = pixels[i + 3];

@@ -80,8 +80,8 @@ public sealed partial class DesktopPlayTests : IDisposable
         Assert.True(_display.HasWindowManager, "openbox did not come up on the display");
         using var game = _game.Start("--language=en");
         Until(game, "the title", () => Logged("Scene 0 \"Title\" opened") && WindowId().Length > 0);
-        var icon = _game.Tool("xprop", "-id", WindowId(), "_NET_WM_ICON");
-        Assert.Contains("Icon (128 x 128)", icon);
+        // The icon is set once the first frame is on screen.
+        Until(game, "the window's icon", () => _game.Tool("xprop", "-id", WindowId(), "_NET_WM_ICON").Contains("Icon (128 x 128)"));
 
         _game.Tool("xdotool", "windowactivate", "--sync", WindowId());
         _game.Tool("xdotool", "key", "alt+F4");

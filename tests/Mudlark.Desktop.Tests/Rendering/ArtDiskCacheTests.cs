@@ -21,12 +21,13 @@ public sealed class ArtDiskCacheTests : IDisposable
 
     private static RasterImage Picture(int width, int height, byte seed)
     {
-        var pixels = new byte[width * height * 4];
+        var image = new RasterImage(width, height);
+        var pixels = image.Pixels;
         for (var i = 0; i < pixels.Length; i++)
         {
             pixels[i] = (byte)(i * 7 + seed);
         }
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 
     [Fact]
@@ -39,7 +40,7 @@ public sealed class ArtDiskCacheTests : IDisposable
         var read = cache.TryRead(Hash, 6, 4);
 
         Assert.NotNull(read);
-        Assert.Equal(picture.Pixels, read.Pixels);
+        Assert.Equal(picture.ToArray(), read.ToArray());
         Assert.Null(cache.TryRead(Hash, 4, 6));
         Assert.Null(cache.TryRead(SHA256.HashData("<svg>changed</svg>"u8.ToArray()), 6, 4));
         Assert.Empty(_log.Lines);
@@ -72,7 +73,7 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.Contains(logged, line);
 
         cache.Write(Hash, picture);
-        Assert.Equal(picture.Pixels, cache.TryRead(Hash, 6, 4)?.Pixels);
+        Assert.Equal(picture.ToArray(), cache.TryRead(Hash, 6, 4)?.ToArray());
     }
 
     [Fact]
@@ -84,7 +85,7 @@ public sealed class ArtDiskCacheTests : IDisposable
         Assert.Null(newer.TryRead(Hash, 6, 4));
         Assert.Contains("another version", Assert.Single(_log.Lines));
         newer.Write(Hash, Picture(6, 4, 2));
-        Assert.Equal(Picture(6, 4, 2).Pixels, newer.TryRead(Hash, 6, 4)?.Pixels);
+        Assert.Equal(Picture(6, 4, 2).ToArray(), newer.TryRead(Hash, 6, 4)?.ToArray());
     }
 
     [Fact]
@@ -131,7 +132,7 @@ public sealed class ArtDiskCacheTests : IDisposable
             {
                 cache.Write(Hash, pictures[i / 2 % pictures.Length]);
             }
-            else if (cache.TryRead(Hash, 64, 64) is { } read && !pictures.Any(p => p.Pixels.AsSpan().SequenceEqual(read.Pixels)))
+            else if (cache.TryRead(Hash, 64, 64) is { } read && !pictures.Any(p => p.Pixels.SequenceEqual(read.Pixels)))
             {
                 Interlocked.Increment(ref wrong);
             }

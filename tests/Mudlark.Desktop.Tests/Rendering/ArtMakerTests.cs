@@ -34,10 +34,10 @@ public sealed class ArtMakerTests : IDisposable
         File.WriteAllBytes(kept, bytes);
         var again = Maker().Make("compass", 40, 20);
 
-        Assert.Equal(made.Pixels, again.Pixels);
+        Assert.Equal(made.ToArray(), again.ToArray());
         Assert.Contains("is damaged", Assert.Single(_log.Lines));
         _log.Clear();
-        Assert.Equal(made.Pixels, Maker().Make("compass", 40, 20).Pixels);
+        Assert.Equal(made.ToArray(), Maker().Make("compass", 40, 20).ToArray());
         Assert.Empty(_log.Lines);
     }
 
@@ -50,7 +50,7 @@ public sealed class ArtMakerTests : IDisposable
 
         var after = Maker().Make("compass", 40, 20);
 
-        Assert.NotEqual(before.Pixels, after.Pixels);
+        Assert.NotEqual(before.ToArray(), after.ToArray());
         Assert.Equal(2, Directory.GetFiles(CacheFolder).Length);
     }
 
@@ -59,7 +59,7 @@ public sealed class ArtMakerTests : IDisposable
     {
         var made = Maker().Make("missing", 8, 8);
 
-        Assert.Equal(PlaceholderArt.Create(8, 8).Pixels, made.Pixels);
+        Assert.Equal(PlaceholderArt.Create(8, 8).ToArray(), made.ToArray());
         Assert.False(Directory.Exists(CacheFolder) && Directory.GetFiles(CacheFolder).Length > 0);
         Assert.Contains("is missing", Assert.Single(_log.Lines));
     }

@@ -29,7 +29,7 @@ public class SvgRasterizerTests
     {
         var image = _rasterizer.Rasterize("compass", 80, 20)!;
 
-        Assert.Equal((80, 20, 80 * 20 * 4), (image.Width, image.Height, image.Pixels.Length));
+        Assert.Equal((80, 20, 80 * 20 * 4), (image.Width, image.Height, image.ByteCount));
         Assert.Equal((0x20, 0xc0, 0x20, 255), Pixel(image, 40, 1)); // the green band is along the top
         Assert.Equal((0xe0, 0x20, 0x20, 255), Pixel(image, 10, 15)); // red on the left
         Assert.Equal((0x20, 0x40, 0xe0, 255), Pixel(image, 70, 10)); // blue on the right
@@ -43,7 +43,7 @@ public class SvgRasterizerTests
         var whole = _rasterizer.Rasterize("compass", 301, 157, bands: 1)!;
         var banded = _rasterizer.Rasterize("compass", 301, 157, bands: 7)!;
 
-        Assert.Equal(whole.Pixels, banded.Pixels);
+        Assert.Equal(whole.ToArray(), banded.ToArray());
         Assert.Equal((0x20, 0xc0, 0x20, 255), Pixel(banded, 150, 1));
         Assert.Equal((0x20, 0x40, 0xe0, 255), Pixel(banded, 290, 150));
     }
