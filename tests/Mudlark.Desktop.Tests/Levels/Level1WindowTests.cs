@@ -105,16 +105,16 @@ public sealed class Level1WindowTests(XvfbDisplay display) : IDisposable
             if (shots.Count == 0 && tipFrames == 30)
             {
                 var hand = view.TipHands.First(h => h.ActiveInHierarchy).Transform.Position;
-                shots.Add(Shot("Level1-1.png", frame, Seen(player, hand), "tip's white hand", TipHand));
+                shots.Add(Shot("Level1-1.png", frame, Seen(player, hand), "the tip's white hand", TipHand));
             }
             else if (shots.Count == 1 && bridge.Position.Y > bridgeLow + 2.5f)
             {
-                shots.Add(Shot("Level1-2.png", frame, Seen(player, bridge.Position), "bridge's yellow", BridgeYellow));
+                shots.Add(Shot("Level1-2.png", frame, Seen(player, bridge.Position), "the bridge's yellow", BridgeYellow));
             }
             else if (shots.Count == 2 && valleyTargetThere && !LevelView.IsThere(valleyTarget))
             {
                 Assert.Equal(before, targetSeen.Count);
-                shots.Add(Shot("Level1-3.png", frame - before + 1, targetSeen.Peek(), "floor energy's green", FloorEnergy));
+                shots.Add(Shot("Level1-3.png", frame - before + 1, targetSeen.Peek(), "the floor energy's green", FloorEnergy));
             }
         }
         Assert.Equal(3, shots.Count);

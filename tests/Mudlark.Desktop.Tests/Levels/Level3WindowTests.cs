@@ -44,18 +44,18 @@ public sealed class Level3WindowTests(XvfbDisplay display) : IDisposable
                 // The magma stands over the crater, 4.2 above the volcano's foot.
                 var crater = Flat(volcano.Transform.Position) + new Vector2(0f, 4.2f);
                 shots.Add(Shot("Level3-1.png", frame, PictureArea.OfWorld(camera, crater + new Vector2(-0.6f, 0.4f), crater + new Vector2(0.6f, 2.2f)),
-                    "magma over the crater", Magma));
+                    "the magma over the crater", Magma));
             }
             else if (shots.Count == 1 && slab.Position.X - slabStart > 2.5f)
             {
                 // The slab comes out of the near side over the pit between x 148 and 152.
-                shots.Add(Shot("Level3-2.png", frame, PictureArea.OfWorld(camera, new(148.2f, 3.2f), new(149.8f, 3.9f)), "slab over the pit", Slab));
+                shots.Add(Shot("Level3-2.png", frame, PictureArea.OfWorld(camera, new(148.2f, 3.2f), new(149.8f, 3.9f)), "the slab over the pit", Slab));
             }
             else if (shots.Count == 2 && ferry.Transform.Position.X > (ferry.worldNode[0].X + ferry.worldNode[^1].X) / 2f)
             {
                 var deck = Flat(ferry.Transform.Position);
                 shots.Add(Shot("Level3-3.png", frame, PictureArea.OfWorld(camera, deck - new Vector2(2.5f, 0.15f), deck + new Vector2(2.5f, 0.15f)),
-                    "ferry's deck", Ferry));
+                    "the ferry's deck", Ferry));
             }
         }
         Assert.Equal(3, shots.Count);

@@ -48,11 +48,11 @@ public sealed class Level4WindowTests(XvfbDisplay display) : IDisposable
             var ferryHalfway = (ferry.worldNode[0].X + ferry.worldNode[1].X) * 0.5f;
             if (shots.Count == 0 && root.Parent?.GameObject.Name == "ferry takes the digger" && ferry.Transform.Position.X > ferryHalfway)
             {
-                shots.Add(Shot("Level4-1.png", frame, "ferry's mint", Ferry));
+                shots.Add(Shot("Level4-1.png", frame, "the ferry's mint", Ferry));
             }
             else if (shots.Count == 1 && bridge.Position.Y < bridgeHangs - 2f)
             {
-                shots.Add(Shot("Level4-2.png", frame, "portal's purple", Portal));
+                shots.Add(Shot("Level4-2.png", frame, "the portal's purple", Portal));
             }
             if (root.Parent?.GameObject.Name is "LeftZone" or "RightZone" && body.Y > highestOnWheel)
             {
@@ -61,7 +61,7 @@ public sealed class Level4WindowTests(XvfbDisplay display) : IDisposable
             }
         }
         Assert.Equal(2, shots.Count);
-        shots.Add(Shot("Level4-3.png", wheelTop, "wheel's red rim", WheelRim));
+        shots.Add(Shot("Level4-3.png", wheelTop, "the wheel's red rim", WheelRim));
         var victory = LevelWindowRun.Frame(twin) + 90;
 
         var run = _window.Play(finger, victory + 2, [("Level4-victory.png", victory), .. shots.Select(s => (s.Picture, s.Frame))],

@@ -7,5 +7,5 @@ namespace Mudlark.Desktop.Tests.Levels;
 internal sealed record LevelShot(string Picture, int Frame, PictureArea Area, string What, int Tolerance, params string[] Colours)
 {
     public void AssertShownIn(Program.Screenshot picture) =>
-        Assert.True(Area.Shows(picture, Tolerance, Colours), $"{Picture} shows no {What} ({string.Join(" or ", Colours)}) {Area.Where}");
+        Assert.True(Area.Shows(picture, Tolerance, Colours), $"{Picture} does not show {What} ({string.Join(" or ", Colours)}) {Area.Where}");
 }

@@ -64,9 +64,9 @@ public sealed partial class MechanismWindowTests : IDisposable
         // Each picture shows its mechanism: the wheel's red rim, the portals' purple, the ferry's mint, the victory card.
         foreach (var (shot, what, colour) in new[]
                  {
-                     ("before-bridge", "wheel's red rim", WheelRim), ("on-bridge", "wheel's red rim", WheelRim),
-                     ("before-portal", "portal's purple", Portal), ("into-portal", "portal's purple", Portal),
-                     ("after-portal", "portal's purple", Portal), ("onto-platform", "ferry's mint", Ferry), ("on-platform", "ferry's mint", Ferry),
+                     ("before-bridge", "the wheel's red rim", WheelRim), ("on-bridge", "the wheel's red rim", WheelRim),
+                     ("before-portal", "the portal's purple", Portal), ("into-portal", "the portal's purple", Portal),
+                     ("after-portal", "the portal's purple", Portal), ("onto-platform", "the ferry's mint", Ferry), ("on-platform", "the ferry's mint", Ferry),
                  })
         {
             new LevelShot($"{shot}.png", Frame(shots, shot), PictureArea.BelowTheGauges, what, 12, colour).AssertShownIn(pictures[shot]);
