@@ -1,5 +1,4 @@
 using System.Text;
-using Mudlark.Content.Tests.Levels.Level1;
 using Mudlark.Content.Tests.Workshop;
 using Mudlark.Engine;
 using Mudlark.Game;
@@ -27,7 +26,7 @@ public sealed class LevelEventAllocationTests
     [MemberData(nameof(Levels))]
     public void A_second_whole_play_by_the_headless_player_allocates_nothing(string level)
     {
-        Level1Game.ResetStaticState();
+        LevelGame.ResetStaticState();
         var host = new HeadlessHost(new SceneTable().Add(level, (h, scene) => LevelScene.Build(h, scene, LevelKinds.Standard())),
             device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
         var player = CoursePlayers.For(level, host);

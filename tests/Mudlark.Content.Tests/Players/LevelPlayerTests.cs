@@ -12,7 +12,7 @@ public sealed class LevelPlayerTests
     [Fact]
     public void It_taps_the_road_energy_it_sees_presses_the_button_of_a_switch_and_drives_on_to_the_victory_screen()
     {
-        Level1Game.ResetStaticState();
+        LevelGame.ResetStaticState();
         using var file = new TestLevel();
         Widen(file, 40f);
         file.Add("FloorEnergy", "energy", Point(7, 0));
@@ -39,7 +39,7 @@ public sealed class LevelPlayerTests
     [Fact]
     public void A_digger_that_gets_no_further_is_reported_with_where_it_stands_what_the_player_tried_and_the_log()
     {
-        Level1Game.ResetStaticState();
+        LevelGame.ResetStaticState();
         using var file = new TestLevel();
         file.Add("Ground", "wall", Polygon(4, 4, (4, 4), (6, 4), (6, 0), (4, 0)));
         var host = file.OpenScene();

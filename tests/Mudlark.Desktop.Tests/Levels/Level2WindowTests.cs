@@ -1,7 +1,5 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
+using System.Numerics;
 using Mudlark.Content;
-using Mudlark.Desktop.Hosting;
 using Mudlark.Desktop.Tests.Program;
 using Mudlark.Engine;
 using Mudlark.Game;
@@ -17,28 +15,16 @@ namespace Mudlark.Desktop.Tests.Levels;
 /// falling behind it, and the big wheel lifting it onto the stone arch.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class Level2WindowTests : IDisposable
+public sealed class Level2WindowTests(XvfbDisplay display) : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private readonly LevelWindowRun _window = new(display);
 
-    // Two minutes of play take longer than the usual limit under load.
-    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(6);
-
-    private readonly TempFolder _folder = new();
-    private readonly GameProcess _game;
-
-    public Level2WindowTests(XvfbDisplay display)
-    {
-        _game = new GameProcess(display, _folder.Path);
-    }
-
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => _window.Dispose();
 
     [WindowFact]
     public void The_mouse_plays_Level2_to_the_victory_screen_and_the_ferry_the_crumbling_road_and_the_big_wheel_are_photographed()
     {
-        var twin = Twin();
+        var twin = LevelWindowRun.Twin(GameScenes.LevelIndex(2));
         var finger = new Finger(twin, record: true);
         var player = new LevelPlayer(twin, finger);
         var scene = twin.Engine.Scenes.Active;
@@ -50,7 +36,7 @@ public sealed partial class Level2WindowTests : IDisposable
 
         // Each place is photographed once the twin is there, with a point of the picture that must show its piece:
         // a rope of the ferry against the sky, a piece of the crumbling road on its way down, the platform under the digger.
-        var shots = new List<Shot>
+        var places = new List<Place>
         {
             new("Level2-1.png", () => root.Parent?.GameObject.Name == "ferry stop" && ferry.Position.X > ferryFrom + 2.5f,
                 () => new(ferry.Position.X - 1.8f, ferry.Position.Y + 2.5f), Rope, "a rope of the ferry"),
@@ -61,51 +47,41 @@ public sealed partial class Level2WindowTests : IDisposable
                                       && player.View.Body!.Position.Y > wheel.Y + 2f,
                 () => new(player.View.Body!.Position.X, player.View.Body.Position.Y - 1.35f), Platform, "the platform under the digger"),
         };
+        var shots = new List<(LevelShot Shot, Vector2 Body)>();
         while (!player.View.VictoryShows)
         {
             Assert.False(player.View.DefeatShows, "the twin lost Level2");
             Assert.True(twin.Engine.Time.Time < 150f, "the twin did not win Level2 in 150 s");
             player.Frame();
-            foreach (var shot in shots.Where(s => s.Frame == 0 && s.Taken()))
+            foreach (var place in places.Where(p => !p.Photographed && p.Taken()))
             {
-                shot.Frame = Frame(twin);
-                shot.Body = new(player.View.Body!.Position.X, player.View.Body.Position.Y);
-                Assert.True(player.Sight.ScreenOf(shot.Piece(), out var pixel) && player.Sight.OnScreen(pixel, 10f), $"{shot.Name}: {shot.What} is off the screen");
-                shot.Pixel = pixel;
+                place.Photographed = true;
+                Assert.True(player.Sight.ScreenOf(place.Piece(), out var pixel) && player.Sight.OnScreen(pixel, 10f), $"{place.Name}: {place.What} is off the screen");
+                shots.Add((new LevelShot(place.Name, LevelWindowRun.Frame(twin), PictureArea.Around(pixel, 8), place.What, 16, place.Colour),
+                    new(player.View.Body!.Position.X, player.View.Body.Position.Y)));
             }
         }
-        Assert.All(shots, shot => Assert.True(shot.Frame > 0, $"{shot.Name}: the twin never came to its place"));
+        Assert.All(places, place => Assert.True(place.Photographed, $"{place.Name}: the twin never came to its place"));
         Assert.Equal(4, player.Scooped);
-        var end = Frame(twin) + 60;
+        var end = LevelWindowRun.Frame(twin) + 60;
 
-        var args = new List<string>
-        {
-            "--scene=Level2", "--fixed-step", $"--frames={end}", $"--windowWidth={Width}", $"--windowHeight={Height}",
-            "--trace=CarBody", "--trace-every=1", _game.Script([.. finger.Script]),
-        };
-        args.AddRange(shots.Select(s => $"--screenshot={s.Name}@{s.Frame}"));
-        using var running = _game.Start([.. args]);
-        var run = running.WaitForExit(Limit);
+        var run = _window.Play(finger, end, shots.Select(s => (s.Shot.Picture, s.Shot.Frame)), ["--scene=Level2", .. CarTrace.Arguments(every: 1)]);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(run.Logged("Scene 5 \"Level2\" opened"), run.ToString());
         Assert.Equal(4, run.Count("_isCollecting"));
         // The outcome manager writes "lose" when the level is lost; the victory saves the level's red gems.
         Assert.DoesNotContain("lose", run.Lines);
-        var saved = new PreferenceStore(new HostLog(), Path.Combine(_game.DataFolder, "preferences.json"));
-        Assert.Equal(4, saved.GetInt(PreferenceKeys.Gem("Level2")));
-        var trace = Trace(run);
-        foreach (var shot in shots)
+        Assert.Equal(4, _window.Saved.GetInt(PreferenceKeys.Gem("Level2")));
+        var trace = CarTrace.Read(run).ToDictionary(t => t.Frame, t => t.At);
+        foreach (var (shot, body) in shots)
         {
             // The window played the twin's game: its digger stands where the twin's stood in the photographed frame.
-            var (x, y) = trace[shot.Frame];
-            Assert.True(MathF.Abs(x - shot.Body.X) < 0.3f && MathF.Abs(y - shot.Body.Y) < 0.3f,
-                $"{shot.Name}: the window's digger is at ({x}, {y}), the twin's at {shot.Body}");
-            var picture = Screenshot.Read(_game.PathOf(shot.Name));
-            Assert.Equal((Width, Height), (picture.Width, picture.Height));
-            Assert.True(Near(picture, shot.Pixel, shot.Colour), $"{shot.Name} shows no {shot.What} at {shot.Pixel} (from the bottom left)");
+            Assert.True(trace.TryGetValue(shot.Frame, out var at), $"{shot.Picture}: the program traced no digger at frame {shot.Frame}");
+            Assert.True(MathF.Abs(at.X - body.X) < 0.3f && MathF.Abs(at.Y - body.Y) < 0.3f,
+                $"{shot.Picture}: the window's digger is at ({at.X}, {at.Y}), the twin's at {body}");
         }
-        Keep(shots.Select(s => s.Name));
+        _window.AssertShows(shots.Select(s => s.Shot));
+        _window.Keep(shots.Select(s => s.Shot.Picture));
     }
 
     // The middle tones of the rope's sand, the canyon ground's orange and the platform's gold (docs/art.md, the palette).
@@ -113,16 +89,15 @@ public sealed partial class Level2WindowTests : IDisposable
     private const string GroundOrange = "#ff8c2a";
     private const string Platform = "#ffd23f";
 
-    private sealed class Shot(string name, Func<bool> taken, Func<System.Numerics.Vector2> piece, string colour, string what)
+    /// <summary>A place along the canyon: when the twin is there, and the world point where its piece shows.</summary>
+    private sealed class Place(string name, Func<bool> taken, Func<Vector2> piece, string colour, string what)
     {
         public string Name => name;
         public Func<bool> Taken => taken;
-        public Func<System.Numerics.Vector2> Piece => piece;
+        public Func<Vector2> Piece => piece;
         public string Colour => colour;
         public string What => what;
-        public int Frame { get; set; }
-        public System.Numerics.Vector2 Body { get; set; }
-        public System.Numerics.Vector2 Pixel { get; set; }
+        public bool Photographed { get; set; }
     }
 
     private static List<CrackCollider> Falling(Scene scene)
@@ -131,72 +106,4 @@ public sealed partial class Level2WindowTests : IDisposable
         scene.FindComponents(pieces);
         return pieces.Where(p => p.IsFalling).ToList();
     }
-
-    private static HeadlessHost Twin()
-    {
-        ServiceState.Reset();
-        MsgCenter.ClearALLMsgListener();
-        GameManager.isRevive = false;
-        GameManager.currentGem = 0;
-        GameManager.carBodyPos = default;
-        SoundController.soundIsOn = true;
-        var host = new HeadlessHost(GameScenes.Create(), device: new DeviceInfo { ScreenWidth = Width, ScreenHeight = Height },
-            assetRoot: ProgramAssets.Root);
-        host.Open(GameScenes.LevelIndex(2));
-        return host;
-    }
-
-    private static int Frame(HeadlessHost host) => (int)host.Engine.Time.FrameCount;
-
-    /// <summary>Whether the picture shows a colour close to this one within a few pixels of a screen point (from the bottom left).</summary>
-    private static bool Near(Screenshot picture, System.Numerics.Vector2 pixel, string hex)
-    {
-        var expected = SkiaSharp.SKColor.Parse(hex);
-        var (cx, cy) = ((int)pixel.X, picture.Height - 1 - (int)pixel.Y);
-        for (var y = Math.Max(0, cy - 8); y <= Math.Min(picture.Height - 1, cy + 8); y++)
-        {
-            for (var x = Math.Max(0, cx - 8); x <= Math.Min(picture.Width - 1, cx + 8); x++)
-            {
-                var (r, g, b) = picture.At(x, y);
-                if (Math.Abs(r - expected.Red) <= 16 && Math.Abs(g - expected.Green) <= 16 && Math.Abs(b - expected.Blue) <= 16)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The digger's body, frame by frame, as the program traced it.</summary>
-    private static Dictionary<int, (float X, float Y)> Trace(GameRun run)
-    {
-        var trace = new Dictionary<int, (float, float)>();
-        foreach (var line in run.Lines)
-        {
-            if (TraceLine().Match(line) is { Success: true } match)
-            {
-                trace[int.Parse(match.Groups["frame"].Value, CultureInfo.InvariantCulture)] =
-                    (float.Parse(match.Groups["x"].Value, CultureInfo.InvariantCulture), float.Parse(match.Groups["y"].Value, CultureInfo.InvariantCulture));
-            }
-        }
-        Assert.True(trace.Count > 0, run.ToString());
-        return trace;
-    }
-
-    /// <summary>Copies the screenshots to the folder MUDLARK_KEEP_SHOTS names, if any: docs/levels keeps them.</summary>
-    private void Keep(IEnumerable<string> shots)
-    {
-        var keep = System.Environment.GetEnvironmentVariable("MUDLARK_KEEP_SHOTS");
-        if (string.IsNullOrEmpty(keep))
-        {
-            return;
-        }
-        foreach (var shot in shots)
-        {
-            File.Copy(_game.PathOf(shot), Path.Combine(keep, shot), overwrite: true);
-        }
-    }
-
-    [GeneratedRegex(@"trace frame=(?<frame>\d+) CarBody x=(?<x>-?\d+\.\d+) y=(?<y>-?\d+\.\d+)")]
-    private static partial Regex TraceLine();
 }

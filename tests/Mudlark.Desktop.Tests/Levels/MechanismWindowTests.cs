@@ -54,47 +54,30 @@ public sealed partial class MechanismWindowTests : IDisposable
         Assert.True(run.Logged("Scene 4 \"Level1\" opened"), run.ToString());
         // The outcome manager writes "lose" when the level is lost.
         Assert.DoesNotContain("lose", run.Lines);
-        var trace = Trace(run);
+        var trace = CarTrace.Read(run);
         // The digger goes up over the wheel, comes out of the portal beyond the gap and ends at the finish.
-        Assert.True(trace.Any(t => t.Frame <= Frame(shots, "after-bridge") && t.Y > 4f), "the digger never rode over the wheel");
-        Assert.True(trace.Any(t => t.Frame <= Frame(shots, "after-portal") && t.X > 46f), "the digger never came out of the portal");
-        Assert.True(trace[^1].X > 84f, $"the digger ended at {trace[^1]}");
+        Assert.True(trace.Any(t => t.Frame <= Frame(shots, "after-bridge") && t.At.Y > 4f), "the digger never rode over the wheel");
+        Assert.True(trace.Any(t => t.Frame <= Frame(shots, "after-portal") && t.At.X > 46f), "the digger never came out of the portal");
+        Assert.True(trace[^1].At.X > 84f, $"the digger ended at {trace[^1]}");
         var pictures = shots.ToDictionary(s => s.Name, s => Screenshot.Read(_game.PathOf($"shots/{s.Name}.png")));
         Assert.All(pictures.Values, p => Assert.Equal((1280, 720), (p.Width, p.Height)));
         // Each picture shows its mechanism: the wheel's red rim, the portals' purple, the ferry's mint, the victory card.
-        foreach (var (shot, colour) in new[]
+        foreach (var (shot, what, colour) in new[]
                  {
-                     ("before-bridge", WheelRim), ("on-bridge", WheelRim), ("before-portal", Portal), ("into-portal", Portal),
-                     ("after-portal", Portal), ("onto-platform", Ferry), ("on-platform", Ferry),
+                     ("before-bridge", "the wheel's red rim", WheelRim), ("on-bridge", "the wheel's red rim", WheelRim),
+                     ("before-portal", "the portal's purple", Portal), ("into-portal", "the portal's purple", Portal),
+                     ("after-portal", "the portal's purple", Portal), ("onto-platform", "the ferry's mint", Ferry), ("on-platform", "the ferry's mint", Ferry),
                  })
         {
-            Assert.True(Shows(pictures[shot], colour), $"{shot}.png shows no {colour} below the gauges");
+            new LevelShot($"{shot}.png", Frame(shots, shot), PictureArea.BelowTheGauges, what, 12, colour).AssertShownIn(pictures[shot]);
         }
-        Assert.False(Shows(pictures["after-platform"], Portal), "the portal is still in view after the ferry");
+        Assert.False(PictureArea.BelowTheGauges.Shows(pictures["after-platform"], 12, Portal), "the portal is still in view after the ferry");
         pictures["finish"].AssertColour(640, 520, "#fff2da", "the victory card", tolerance: 12);
     }
 
     private const string WheelRim = "#f2504b";
     private const string Portal = "#a77bf0";
     private const string Ferry = "#3fd1b5";
-
-    /// <summary>Whether the world under the gauges and counters shows a colour close to this one somewhere.</summary>
-    private static bool Shows(Screenshot picture, string hex)
-    {
-        var expected = SkiaSharp.SKColor.Parse(hex);
-        for (var y = 200; y < picture.Height; y += 3)
-        {
-            for (var x = 0; x < picture.Width; x += 3)
-            {
-                var (r, g, b) = picture.At(x, y);
-                if (Math.Abs(r - expected.Red) <= 12 && Math.Abs(g - expected.Green) <= 12 && Math.Abs(b - expected.Blue) <= 12)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
 
     /// <summary>A folder like the program's assets, whose Level1 is the course: the rest are links to the program's own files.</summary>
     private string AssetsWithTheCourse()
@@ -120,28 +103,9 @@ public sealed partial class MechanismWindowTests : IDisposable
 
     private static int Frame(List<(string Name, int Frame)> shots, string name) => shots.Single(s => s.Name == name).Frame;
 
-    private static List<(int Frame, float X, float Y)> Trace(GameRun run)
-    {
-        var trace = new List<(int, float, float)>();
-        foreach (var line in run.Lines)
-        {
-            if (TraceLine().Match(line) is { Success: true } match)
-            {
-                trace.Add((int.Parse(match.Groups["frame"].Value, CultureInfo.InvariantCulture),
-                    float.Parse(match.Groups["x"].Value, CultureInfo.InvariantCulture),
-                    float.Parse(match.Groups["y"].Value, CultureInfo.InvariantCulture)));
-            }
-        }
-        Assert.True(trace.Count > 0, run.ToString());
-        return trace;
-    }
-
     [GeneratedRegex(@"^# shot (?<frame>\d+) (?<name>\S+)$")]
     private static partial Regex ShotLine();
 
     [GeneratedRegex(@"^# end (?<frame>\d+)$")]
     private static partial Regex EndLine();
-
-    [GeneratedRegex(@"trace frame=(?<frame>\d+) CarBody x=(?<x>-?\d+\.\d+) y=(?<y>-?\d+\.\d+)")]
-    private static partial Regex TraceLine();
 }

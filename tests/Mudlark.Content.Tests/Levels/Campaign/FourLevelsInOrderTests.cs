@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mudlark.Content.Tests.Levels.Courses;
-using Mudlark.Content.Tests.Levels.Level1;
 using Mudlark.Content.Tests.Workshop;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
@@ -42,7 +41,7 @@ public sealed class FourLevelsInOrderTests(ITestOutputHelper output)
     [Fact]
     public void A_child_plays_the_four_levels_in_order_from_a_fresh_install_each_opening_only_by_the_goal_before_it()
     {
-        using var game = new FreshInstall();
+        using var game = LevelGame.AtTitle(Width, Height);
         var menus = new MenuPlayer(game.Host);
         // One player for the whole game: once Level1's two tips have shown it how, it taps road energy on sight.
         var player = new LevelPlayer(game.Host, menus.Finger) { WaitsForTips = true };
@@ -141,30 +140,6 @@ public sealed class FourLevelsInOrderTests(ITestOutputHelper output)
             Assert.True(locked == menus.Find($"Level{level}")!.GetComponent<SelectLevelLockCtrl>()!.isLocked,
                 $"Level{level} is {(locked ? "open" : "locked")} with {string.Join(", ", saved)} red gems saved");
             Assert.Equal(locked, menus.Find($"Level{level}/Lock")!.ActiveSelf);
-        }
-    }
-
-    /// <summary>The game as a child's first start has it: a new preference file, no statics of earlier tests, the title open.</summary>
-    private sealed class FreshInstall : IDisposable
-    {
-        private readonly DirectoryInfo _folder;
-
-        public FreshInstall()
-        {
-            Level1Game.ResetStaticState();
-            _folder = Directory.CreateTempSubdirectory("mudlark-four-levels-");
-            var preferences = new PreferenceStore(new HostLog(), Path.Combine(_folder.FullName, "preferences.json"));
-            Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
-                device: new DeviceInfo { ScreenWidth = Width, ScreenHeight = Height }, assetRoot: TestAssets.Root);
-            Host.Open(GameScenes.Title);
-        }
-
-        public HeadlessHost Host { get; }
-
-        public void Dispose()
-        {
-            MsgCenter.ClearALLMsgListener();
-            _folder.Delete(recursive: true);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Mudlark.Content.Tests.Levels.Courses;
-using Mudlark.Content.Tests.Levels.Level1;
 using Mudlark.Content.Tests.Workshop;
 using Mudlark.Engine;
 using Mudlark.Game;
@@ -33,8 +32,9 @@ public sealed class TapEverythingTests(ITestOutputHelper output)
     [MemberData(nameof(Levels))]
     public void A_child_who_taps_every_target_and_button_in_sight_again_and_again_still_wins_with_one_red_gem_a_target(int level, int goal)
     {
-        using var game = new LevelGame(level);
-        var player = new LevelPlayer(game.Host);
+        // A child who has come to the level: the levels before it won, both first-time tips seen.
+        using var game = new LevelGame(level, saved: [(PreferenceKeys.UnlockLevel, level - 1), (PreferenceKeys.Tip, 2)]);
+        var player = game.Player;
         Action frame = player.Frame;
         if (level == 4)
         {
@@ -92,31 +92,5 @@ public sealed class TapEverythingTests(ITestOutputHelper output)
             taps++;
         }
         return taps;
-    }
-
-    /// <summary>
-    /// The real game opened at a level on the headless host at 1920 × 1080, as a child who has come
-    /// to it has it: the levels before it won, both first-time tips seen, the ad service as a run
-    /// from the title has it.
-    /// </summary>
-    private sealed class LevelGame : IDisposable
-    {
-        public LevelGame(int level)
-        {
-            Level1Game.ResetStaticState();
-            var preferences = new PreferenceStore(new HostLog());
-            preferences.SetInt(PreferenceKeys.UnlockLevel, level - 1);
-            preferences.SetInt(PreferenceKeys.Tip, 2);
-            Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
-                device: new DeviceInfo { ScreenWidth = 1920, ScreenHeight = 1080 }, assetRoot: TestAssets.Root);
-            new GameObject(Host.Engine, "AdShowManager").AddComponent<AdShowManager>();
-            GameManager.currentLevel = level;
-            Host.Open(GameScenes.LevelIndex(level));
-        }
-
-        public HeadlessHost Host { get; }
-        public float Now => Host.Engine.Time.Time;
-
-        public void Dispose() => MsgCenter.ClearALLMsgListener();
     }
 }

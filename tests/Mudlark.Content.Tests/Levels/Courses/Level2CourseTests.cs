@@ -36,7 +36,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
     public void Any_digger_wins_Level2_scooping_every_target_with_every_mechanism_doing_its_part_and_fuel_to_spare(
         string digger, int[] parts, int width, int height)
     {
-        using var game = new Level2Game(parts, width: width, height: height);
+        using var game = Level2(parts, width: width, height: height);
         var player = game.Player;
         var course = Course.Of(game);
         var camera = game.Host.Engine.Rendering.MainCamera!;
@@ -86,7 +86,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
     public void Without_the_course_gems_the_tank_runs_dry_after_the_big_wheel_and_the_revive_with_half_a_tank_reaches_the_finish()
     {
         using var variant = new Level2Variant(_ => true);
-        using var game = new Level2Game(assetRoot: variant.Root);
+        using var game = Level2(assetRoot: variant.Root);
         var player = game.Player;
         var course = Course.Of(game);
 
@@ -117,7 +117,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
     public void A_child_who_picks_up_two_gems_in_three_finishes_without_a_revive_and_fuel_to_spare()
     {
         using var variant = new Level2Variant(gem => gem % 3 == 2);
-        using var game = new Level2Game(assetRoot: variant.Root);
+        using var game = Level2(assetRoot: variant.Root);
 
         var won = game.Player.PlayToEnd(150f);
         output.WriteLine(FormattableString.Invariant(
@@ -130,7 +130,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
     [Fact]
     public void A_child_who_backs_up_rides_the_ferry_again_falls_into_the_crumbled_pit_revives_before_it_cannot_back_off_the_arch_and_wins()
     {
-        using var game = new Level2Game();
+        using var game = Level2();
         var player = game.Player;
         var course = Course.Of(game);
         var ferry = course.Ferries[0];
@@ -165,8 +165,16 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
         Assert.Equal("5/4", player.View.RedGems);
     }
 
+    /// <summary>
+    /// The real game opened at Level2 (a <see cref="LevelGame"/>) with the digger built from the given
+    /// parts, read from the game's assets or from another assets folder laid out like them.
+    /// </summary>
+    private static LevelGame Level2(int[]? parts = null, string? assetRoot = null, int width = 1920, int height = 1080) =>
+        // Level2 opens once Level1's goal is met, and its two first-play tips have been seen there.
+        new(2, width, height, assetRoot, saved: [.. LevelGame.Parts(parts), (PreferenceKeys.UnlockLevel, 1), (PreferenceKeys.Tip, 2)]);
+
     /// <summary>Holds the left half of the screen, as a child backing up, until the condition holds (or, without a failure, for the time).</summary>
-    private static void HoldLeftUntil(Level2Game game, Func<bool> condition, float seconds, string? failure)
+    private static void HoldLeftUntil(LevelGame game, Func<bool> condition, float seconds, string? failure)
     {
         var until = game.Now + seconds;
         while (!condition())
@@ -197,7 +205,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
         public required GameObject Bloom { get; init; }
         public required Scene Scene { get; init; }
 
-        public static Course Of(Level2Game game)
+        public static Course Of(LevelGame game)
         {
             var wheel = game.Find("big wheel").Transform.Position;
             var crack = game.Find("crumbling road").Transform.Position.X;
@@ -236,7 +244,7 @@ public sealed class Level2CourseTests(ITestOutputHelper output)
         }
 
         // A ferry's far bank is where its landing ends, 0.3 short of the bank.
-        private static (StropControl, float, float) Ferry(Level2Game game, string name)
+        private static (StropControl, float, float) Ferry(LevelGame game, string name)
         {
             var rope = game.Find(name).GetComponent<StropControl>()!;
             var landing = game.Find(name + " landing").GetComponent<BoxCollider2D>()!;

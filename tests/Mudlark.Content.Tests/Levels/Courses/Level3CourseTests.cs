@@ -260,47 +260,26 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
     }
 
     /// <summary>
-    /// The real game opened at Level3 on the headless host, at 1920 × 1080 (or another screen) and 60 frames a second,
-    /// with the digger of the given parts in its preference file, the ad service on the host as a
-    /// run begun at the title has it, and a player.
+    /// The real game opened at Level3 (a <see cref="LevelGame"/>) with the digger of the given parts,
+    /// and where the digger starts, for the revive post it would go back to.
     /// </summary>
     private sealed class Level3Game : IDisposable
     {
-        private static readonly string[] PartKeys =
-        [
-            PreferenceKeys.Body, PreferenceKeys.Wheel01, PreferenceKeys.Wheel02, PreferenceKeys.Wheel03, PreferenceKeys.Arm,
-            PreferenceKeys.Sarm, PreferenceKeys.Hook,
-        ];
-
-        private readonly DirectoryInfo _folder;
+        private readonly LevelGame _game;
+        private readonly float _startX;
 
         public Level3Game(int[]? parts = null, int width = 1920, int height = 1080)
         {
-            Level1Game.ResetStaticState();
-            _folder = Directory.CreateTempSubdirectory("mudlark-level3-");
-            PreferencesFile = Path.Combine(_folder.FullName, "preferences.json");
-            var preferences = new PreferenceStore(new HostLog(), PreferencesFile);
-            for (var i = 0; parts != null && i < parts.Length; i++)
-            {
-                preferences.SetInt(PartKeys[i], parts[i]);
-            }
-            Host = new HeadlessHost(GameScenes.Create(), preferences: preferences,
-                device: new DeviceInfo { ScreenWidth = width, ScreenHeight = height }, assetRoot: TestAssets.Root);
-            new GameObject(Host.Engine, "AdShowManager").AddComponent<AdShowManager>();
-            GameManager.currentLevel = 3;
-            Host.Open(GameScenes.LevelIndex(3));
-            Player = new LevelPlayer(Host);
+            _game = new LevelGame(3, width, height, saved: LevelGame.Parts(parts));
             Host.Frame();
             _startX = Player.View.Body!.Position.X;
         }
 
-        private readonly float _startX;
-
-        public HeadlessHost Host { get; }
-        public LevelPlayer Player { get; }
-        public string PreferencesFile { get; }
-        public Scene Scene => Host.Engine.Scenes.Active;
-        public float Now => Host.Engine.Time.Time;
+        public HeadlessHost Host => _game.Host;
+        public LevelPlayer Player => _game.Player;
+        public string PreferencesFile => _game.PreferencesFile;
+        public Scene Scene => _game.Scene;
+        public float Now => _game.Now;
 
         /// <summary>Where a revive would put the digger back now: the last revive post it touched, else the start.</summary>
         public float ReviveX => GameManager.carBodyPos == Vector3.Zero ? _startX : GameManager.carBodyPos.X;
@@ -342,10 +321,6 @@ public sealed class Level3CourseTests(ITestOutputHelper output)
             Host.Frame();
         }
 
-        public void Dispose()
-        {
-            MsgCenter.ClearALLMsgListener();
-            _folder.Delete(recursive: true);
-        }
+        public void Dispose() => _game.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mudlark.Content.Tests.Workshop;
 using Mudlark.Engine;
 using Mudlark.Engine.UI;
 using Mudlark.Game;
@@ -27,14 +26,7 @@ internal sealed class InterfaceLevel
     public InterfaceLevel(bool withFinish = true, string? preferencesFile = null, int width = 1920, int height = 1080,
         SystemLanguage language = SystemLanguage.English)
     {
-        WorkshopRig.ResetStaticState();
-        GameManager.deadTime = 0f;
-        NotarizeManagement.Instance = null;
-        EnergyMeter.Instance = null;
-        ProgressBar.Instance = null;
-        GemCollider.Instance = null;
-        BridgeBase.Instance = null;
-        Skip.Instance = null;
+        LevelGame.ResetStaticState();
         _withFinish = withFinish;
         var table = GameScenes.Create();
         table.Replace(GameScenes.LevelIndex(1), Build);

@@ -22,7 +22,7 @@ public sealed class Level1PlayTests
     [Fact]
     public void A_first_player_falls_into_the_pit_runs_the_tank_dry_revives_each_time_and_wins_with_every_target_and_its_progress_saved()
     {
-        using var game = new Level1Game();
+        using var game = new LevelGame(1);
         var player = game.Player;
         player.WaitsForTips = true;
         player.PressesButtons = false;
@@ -78,7 +78,7 @@ public sealed class Level1PlayTests
     public void After_a_fall_the_stand_in_video_is_watched_and_the_digger_goes_on_from_the_post_before_the_pit()
     {
         var ads = new RecordingAdNetwork { LoadsAtOnce = true };
-        using var game = new Level1Game(ads);
+        using var game = new LevelGame(1, ads: ads);
         var player = game.Player;
         player.PressesButtons = false;
         Assert.Equal(PlayOutcome.Lost, player.PlayToEnd().Outcome);
@@ -112,12 +112,7 @@ public sealed class Level1PlayTests
     public void Any_digger_driven_straight_on_scoops_every_target_and_wins_in_sixty_to_ninety_seconds_always_in_view(int[] parts,
         int width, int height)
     {
-        string[] keys =
-        [
-            PreferenceKeys.Body, PreferenceKeys.Wheel01, PreferenceKeys.Wheel02, PreferenceKeys.Wheel03, PreferenceKeys.Arm,
-            PreferenceKeys.Sarm, PreferenceKeys.Hook,
-        ];
-        using var game = new Level1Game(width, height, saved: keys.Zip(parts).ToArray());
+        using var game = new LevelGame(1, width, height, saved: LevelGame.Parts(parts));
         var player = game.Player;
         var start = game.Host.Engine.Time.Time;
         var camera = game.Host.Engine.Rendering.MainCamera!;
@@ -138,7 +133,7 @@ public sealed class Level1PlayTests
     [Fact]
     public void A_child_who_taps_the_button_again_and_again_raises_the_bridge_once_and_drives_over_it()
     {
-        using var game = new Level1Game(saved: (PreferenceKeys.Tip, 2));
+        using var game = new LevelGame(1, saved: (PreferenceKeys.Tip, 2));
         var player = game.Player;
         var bridge = game.Scene.Find("bridge")!.Transform;
         var low = bridge.Position.Y;
